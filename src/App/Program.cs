@@ -1,0 +1,6 @@
+namespace Tolvane.App;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
