@@ -1,0 +1,28 @@
+namespace Tolvane.Engine;
+
+/// <summary>
+/// A value that behaves like a static but belongs to the current engine context, so every host (and every test)
+/// starts with a fresh one.
+/// </summary>
+public sealed class ContextLocal<T>
+    where T : class
+{
+    private static int nextSlot = -1;
+    private readonly Func<T> factory;
+
+    public ContextLocal(Func<T> factory)
+    {
+        this.factory = factory;
+        Slot = Interlocked.Increment(ref nextSlot);
+    }
+
+    internal int Slot { get; }
+
+    public T Value => EngineContext.Current.GetLocal(this, factory);
+
+    /// <summary>The value in <paramref name="context"/>, created on first use.</summary>
+    public T In(EngineContext context) => context.GetLocal(this, factory);
+
+    /// <summary>Forgets the current context's value; the next read creates a new one.</summary>
+    public void Reset() => EngineContext.Current.ClearLocal(this);
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Tolvane.Engine;
+
+/// <summary>
+/// Pointer and key state of one frame, fed by the host before the frame runs. Edges (pressed, released) are derived
+/// from the previous frame, and a press and release that both happened between two frames are kept as events.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = 32;
+    private readonly bool[] keysDown = new bool[KeyCount];
+    private readonly bool[] keysDownBefore = new bool[KeyCount];
+    private readonly bool[] keysPressedEvent = new bool[KeyCount];
+    private bool pointerDownFed;
+    private bool pointerDownBefore;
+    private bool pressEvent;
+    private bool releaseEvent;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerPressedThisFrame { get; private set; }
+
+    public bool PointerReleasedThisFrame { get; private set; }
+
+    public int ScreenWidth { get; private set; } = 1080;
+
+    public int ScreenHeight { get; private set; } = 1920;
+
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Feeds the pointer (mouse as touch). <paramref name="down"/> is its state now.</summary>
+    public void FeedPointer(Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        if (down && !pointerDownFed)
+        {
+            pressEvent = true;
+        }
+        else if (!down && pointerDownFed)
+        {
+            releaseEvent = true;
+        }
+
+        pointerDownFed = down;
+    }
+
+    /// <summary>Records a press and a release that both happened since the last frame.</summary>
+    public void FeedClick(Vector2 position)
+    {
+        PointerPosition = position;
+        pressEvent = true;
+        releaseEvent = true;
+    }
+
+    public void FeedKey(Key key, bool down)
+    {
+        var i = (int)key;
+        if (i <= 0 || i >= KeyCount)
+        {
+            return;
+        }
+
+        if (down && !keysDown[i])
+        {
+            keysPressedEvent[i] = true;
+        }
+
+        keysDown[i] = down;
+    }
+
+    public void FeedScreen(int width, int height, bool hasFocus)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+        HasFocus = hasFocus;
+    }
+
+    public bool IsKeyDown(Key key) => (int)key is > 0 and < KeyCount && keysDown[(int)key];
+
+    public bool WasKeyPressed(Key key) => (int)key is > 0 and < KeyCount && keysPressedThisFrame[(int)key];
+
+    private readonly bool[] keysPressedThisFrame = new bool[KeyCount];
+
+    internal void BeginFrame()
+    {
+        PointerPressedThisFrame = pressEvent || (pointerDownFed && !pointerDownBefore);
+        PointerReleasedThisFrame = releaseEvent || (!pointerDownFed && pointerDownBefore);
+        PointerDown = pointerDownFed || (pressEvent && releaseEvent && !pointerDownBefore);
+        pointerDownBefore = pointerDownFed;
+        pressEvent = false;
+        releaseEvent = false;
+
+        for (var i = 0; i < KeyCount; i++)
+        {
+            keysPressedThisFrame[i] = keysPressedEvent[i] || (keysDown[i] && !keysDownBefore[i]);
+            keysDownBefore[i] = keysDown[i];
+            keysPressedEvent[i] = false;
+        }
+    }
+}
