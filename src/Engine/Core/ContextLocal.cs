@@ -7,13 +7,12 @@ namespace Tolvane.Engine;
 public sealed class ContextLocal<T>
     where T : class
 {
-    private static int nextSlot = -1;
     private readonly Func<T> factory;
 
     public ContextLocal(Func<T> factory)
     {
         this.factory = factory;
-        Slot = Interlocked.Increment(ref nextSlot);
+        Slot = ContextLocalSlots.Next();
     }
 
     internal int Slot { get; }
@@ -25,4 +24,12 @@ public sealed class ContextLocal<T>
 
     /// <summary>Forgets the current context's value; the next read creates a new one.</summary>
     public void Reset() => EngineContext.Current.ClearLocal(this);
+}
+
+/// <summary>Hands out one slot per context-local across all its closed generic types.</summary>
+internal static class ContextLocalSlots
+{
+    private static int next = -1;
+
+    public static int Next() => Interlocked.Increment(ref next);
 }

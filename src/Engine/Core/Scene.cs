@@ -46,9 +46,12 @@ public sealed class Scene
     internal void Activate()
     {
         IsActivated = true;
-        for (var i = 0; i < roots.Count; i++)
+        foreach (var root in roots.ToArray()) // a waking object may move itself to another scene
         {
-            roots[i].RefreshActivation();
+            if (!root.IsDestroyed && root.Scene == this)
+            {
+                root.RefreshActivation();
+            }
         }
     }
 

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Tolvane.App;
+
+/// <summary>The parsed command line.</summary>
+internal sealed record CommandLine
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public bool Autoplay { get; init; }
+    public int Seed { get; init; }
+    public string? Screenshot { get; init; }
+    public bool ValidateLevels { get; init; }
+    public bool PrintSave { get; init; }
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: tolvane [options]
+          --data-dir DIR      folder of the save file (also TOLVANE_DATA_DIR)
+          --headless          run without a window
+          --frames N          stop after N frames
+          --autoplay          let the bot play
+          --seed N            seed of the game's random source
+          --screenshot FILE   save a screenshot after --frames (window only)
+          --validate-levels   check every level file and exit
+          --print-save        print the save file as JSON and exit
+          --bench             run the built-in frame benchmark and exit
+          --help              show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and the reason.</summary>
+    public static (CommandLine? Line, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var line = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        return (null, "--data-dir needs a folder");
+                    }
+
+                    line = line with { DataDir = dir };
+                    break;
+                case "--headless":
+                    line = line with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
+                    {
+                        return (null, "--frames needs a whole number of frames (0 or more)");
+                    }
+
+                    line = line with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return (null, "--seed needs a whole number");
+                    }
+
+                    line = line with { Seed = seed };
+                    break;
+                case "--screenshot":
+                    var file = Next();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        return (null, "--screenshot needs a file name");
+                    }
+
+                    line = line with { Screenshot = file };
+                    break;
+                case "--autoplay":
+                    line = line with { Autoplay = true };
+                    break;
+                case "--validate-levels":
+                    line = line with { ValidateLevels = true };
+                    break;
+                case "--print-save":
+                    line = line with { PrintSave = true };
+                    break;
+                case "--bench":
+                    line = line with { Bench = true };
+                    break;
+                case "--help" or "-h":
+                    line = line with { Help = true };
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+        }
+
+        return (line, null);
+    }
+}

@@ -1,0 +1,46 @@
+using Tolvane.Engine;
+using Tolvane.GameCore;
+using Tolvane.UI;
+
+namespace Tolvane;
+
+/// <summary>Registers the game's scenes in a context and starts the boot scene.</summary>
+public static class GameBoot
+{
+    public const string BootSceneName = "Boot";
+
+    private static readonly ContextLocal<Holder> GameSceneBuilder = new(() => new Holder());
+
+    /// <summary>Replaces how "GameScene" is built (the match installs its own).</summary>
+    public static void UseGameScene(Action<Scene> build) => GameSceneBuilder.Value.Build = build;
+
+    public static void Install(EngineContext context)
+    {
+        context.MakeCurrent();
+        context.Scenes.Register(BootSceneName, BuildBootScene);
+        context.Scenes.Register(Launcher.GameSceneName, scene => (GameSceneBuilder.In(context).Build ?? BuildPlaceholderGameScene)(scene));
+    }
+
+    /// <summary>Installs the scenes and switches the boot scene in.</summary>
+    public static void Start(EngineContext context)
+    {
+        Install(context);
+        context.Scenes.LoadScene(BootSceneName);
+    }
+
+    private static void BuildBootScene(Scene scene)
+    {
+        var loading = new GameObject("LoadingScreen");
+        var screen = loading.AddComponent<LoadingScreen>();
+        screen.canvas = new GameObject("Canvas", loading.Transform);
+        new GameObject("Launcher").AddComponent<Launcher>();
+    }
+
+    private static void BuildPlaceholderGameScene(Scene scene) =>
+        new GameObject("Root").AddComponent<SceneReadySignal>();
+
+    private sealed class Holder
+    {
+        public Action<Scene>? Build;
+    }
+}

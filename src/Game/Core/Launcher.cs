@@ -1,0 +1,27 @@
+using Tolvane.AnalyticsSystem;
+using Tolvane.Engine;
+using Tolvane.UI;
+
+namespace Tolvane.GameCore;
+
+/// <summary>Starts the services in the boot scene and asks the loading screen for the game scene.</summary>
+public sealed class Launcher : Behaviour
+{
+    public const string GameSceneName = "GameScene";
+
+    [NonSerialized] public bool adsInitialized;
+    [NonSerialized] public bool analyticsInitialized;
+
+    /// <summary>Both services have reported that they are ready.</summary>
+    public bool LaunchCondition => adsInitialized && analyticsInitialized;
+
+    protected override void Awake()
+    {
+        analyticsInitialized = false;
+        Analytics.Initialize(() => analyticsInitialized = true);
+        adsInitialized = false;
+        AdsStartup.Initialize(() => adsInitialized = true);
+    }
+
+    protected override void Start() => LoadingScreen.Instance.LoadScene(GameSceneName, () => LaunchCondition);
+}
