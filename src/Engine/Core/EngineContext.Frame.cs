@@ -9,7 +9,11 @@ public sealed partial class EngineContext
     public void Step(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        current = this;
+        if (Ambient.Value != this)
+        {
+            Ambient.Value = this;
+        }
+
         Input.BeginFrame();
         Time.BeginFrame(unscaledDelta);
 

@@ -6,7 +6,9 @@ namespace Tolvane.Engine;
 /// </summary>
 public sealed partial class EngineContext : IDisposable
 {
-    [ThreadStatic] private static EngineContext? current;
+    // Flows with the logical call (across awaits and into threads started from it), so a test's host stays its own
+    // even when the test runner moves it between threads.
+    private static readonly AsyncLocal<EngineContext?> Ambient = new();
 
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<EngineObject> destroyingNow = new();
@@ -23,13 +25,13 @@ public sealed partial class EngineContext : IDisposable
         Behaviours = new BehaviourRegistry(this);
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
-        current = this;
+        Ambient.Value = this;
     }
 
     /// <summary>The context of the calling thread's host; throws when there is none.</summary>
-    public static EngineContext Current => current ?? throw new InvalidOperationException("No engine context is active on this thread.");
+    public static EngineContext Current => Ambient.Value ?? throw new InvalidOperationException("No engine context is active on this thread.");
 
-    public static EngineContext? CurrentOrNull => current;
+    public static EngineContext? CurrentOrNull => Ambient.Value;
 
     public TimeState Time { get; }
 
@@ -53,7 +55,7 @@ public sealed partial class EngineContext : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>Makes this context the calling thread's current one.</summary>
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => Ambient.Value = this;
 
     public T? GetSystem<T>()
         where T : class => systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
@@ -158,8 +160,8 @@ public sealed partial class EngineContext : IDisposable
             return;
         }
 
-        var previous = current;
-        current = this;
+        var previous = Ambient.Value;
+        Ambient.Value = this;
         try
         {
             Scenes.DestroyEverything();
@@ -175,7 +177,7 @@ public sealed partial class EngineContext : IDisposable
         finally
         {
             IsDisposed = true;
-            current = previous == this ? null : previous;
+            Ambient.Value = previous == this ? null : previous;
         }
     }
 }
