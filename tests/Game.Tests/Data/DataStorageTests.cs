@@ -1,0 +1,176 @@
+using System.Numerics;
+using Tolvane.Data;
+using Tolvane.Data.SaveFormat;
+using Tolvane.DataStorage;
+using Tolvane.QuestSystem;
+
+namespace Tolvane.Game.Tests.Data;
+
+public sealed class DataStorageTests : IDisposable
+{
+    private readonly StorageFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void FirstStart_IsEmpty_AndTheFirstSaveCreatesOnlyTheDataFile()
+    {
+        var store = fixture.Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(7, store.GetInt("MISSING", 7));
+        Assert.Null(store["MISSING"]);
+        Assert.Empty(fixture.Errors);
+
+        store.SetInt("GOLD", 5);
+        store.Save();
+
+        Assert.Equal("D--", fixture.Files);
+        Assert.Equal($": Saving {fixture.DataFile} successfully", Assert.Single(fixture.Infos));
+        Assert.Equal(fixture.DataFile + "-bak", store.BackupPath);
+    }
+
+    [Fact]
+    public void Load_WithOnlyTheBackup_RecoversItWithOneErrorLine()
+    {
+        File.WriteAllBytes(fixture.BackupFile, SaveCodec.Encode(new() { ["GOLD"] = 42 }));
+
+        var store = fixture.Open();
+
+        Assert.Equal(42, store.GetInt("GOLD", 0));
+        Assert.Equal($": Recover {fixture.DataFile} from {fixture.BackupFile}", Assert.Single(fixture.Errors));
+        Assert.Equal("D--", fixture.Files);
+    }
+
+    [Fact]
+    public void Load_WithDataAndBackup_UsesTheData_AndTheNextSaveDeletesTheBackup()
+    {
+        File.WriteAllBytes(fixture.DataFile, SaveCodec.Encode(new() { ["GOLD"] = 2 }));
+        File.WriteAllBytes(fixture.BackupFile, SaveCodec.Encode(new() { ["GOLD"] = 1 }));
+
+        var store = fixture.Open();
+        Assert.Equal(2, store.GetInt("GOLD", 0));
+        Assert.Empty(fixture.Errors);
+
+        store.Save();
+        Assert.Equal("D--", fixture.Files);
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 0xFF, 0xFF })]
+    [InlineData(new byte[] { (byte)'h', (byte)'i' })]
+    public void Load_OfADamagedFile_GivesAnEmptyStoreAndOneErrorLine_AndTheNextSaveReplacesIt(byte[] content)
+    {
+        File.WriteAllBytes(fixture.DataFile, content);
+
+        var store = fixture.Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.StartsWith($": Exception deserialize {fixture.DataFile}: ", Assert.Single(fixture.Errors), StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllBytes(fixture.DataFile)); // left alone until the next save
+
+        store.SetInt("GOLD", 1);
+        store.Save();
+        Assert.Equal("D--", fixture.Files);
+        Assert.Equal(1, fixture.Open().GetInt("GOLD", 0));
+    }
+
+    [Fact]
+    public void Load_OfADamagedFileWithABackup_UsesTheBackupContent()
+    {
+        File.WriteAllBytes(fixture.DataFile, [1, 2, 3]);
+        File.WriteAllBytes(fixture.BackupFile, SaveCodec.Encode(new() { ["GOLD"] = 9 }));
+
+        var store = fixture.Open();
+
+        Assert.Equal(9, store.GetInt("GOLD", 0));
+        Assert.Equal(2, fixture.Errors.Count); // the damaged file, then the recovery
+        Assert.StartsWith(": Recover", fixture.Errors[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Load_IgnoresALeftoverTemporaryFile_AndSaveOverwritesIt()
+    {
+        File.WriteAllBytes(fixture.DataFile, SaveCodec.Encode(new() { ["GOLD"] = 3 }));
+        File.WriteAllBytes(fixture.TempFile, SaveCodec.Encode(new() { ["GOLD"] = 999 }));
+
+        var store = fixture.Open();
+        Assert.Equal(3, store.GetInt("GOLD", 0));
+
+        store.Save();
+        Assert.Equal("D--", fixture.Files);
+    }
+
+    [Fact]
+    public void Setters_StoreTheirExactKind_ThroughASaveAndLoad()
+    {
+        var store = fixture.Open();
+        store.SetInt("int", 5);
+        store.SetLong("long", 5);
+        store.SetFloat("float", 0.5f);
+        store.SetDouble("double", 0.5);
+        store.SetBool("bool", true);
+        store.SetString("string", "text");
+        store.SetString("null", null);
+        store.SetVector2("v2", new Vector2(1, 2));
+        store.SetVector3("v3", new Vector3(1, 2, 3));
+        store["state"] = new PlayerState(CharacterType.Ranger, true, 9999);
+        store["quest"] = new QuestData(4, true);
+        store.Set("hero", CharacterType.Boomer);
+        store.Save();
+
+        var loaded = fixture.Open();
+
+        StoreAssert.Equal(new Dictionary<string, object?>(store.Entries), new Dictionary<string, object?>(loaded.Entries));
+        Assert.True(loaded.ContainsKey("null"));
+    }
+
+    [Fact]
+    public void TypedReads_ConvertAsTheRulesSay()
+    {
+        var store = fixture.Open();
+        store.SetInt("int", 2);
+        store.SetString("text", "abc");
+        store.SetString("number text", "12");
+
+        Assert.Equal(2, store.GetInt("int", 0));
+        Assert.Equal(CharacterType.Boomer, store.Get("int", CharacterType.Rogue));
+        Assert.Equal(CharacterType.Warrior, store.Get("missing", CharacterType.Warrior));
+        Assert.Equal(2f, store.GetFloat("int", 0));
+        Assert.Equal(12L, store.GetLong("number text", 0));
+        Assert.Throws<FormatException>(() => store.GetInt("text", 7));
+        Assert.Throws<InvalidCastException>(() => store.GetVector2("int", Vector2.One));
+        Assert.Equal("abc", store.GetString("text", null)); // a failed read changes nothing
+    }
+
+    [Fact]
+    public void RemoveOfAMissingKey_AndClearOfAnEmptyStore_DoNothing()
+    {
+        var store = fixture.Open();
+
+        store.Remove("missing");
+        store.Clear();
+
+        Assert.Equal(0, store.Count);
+        Assert.Empty(fixture.Errors);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeCreated_GivesAnErrorLine_AndTheGameRunsInMemory()
+    {
+        var blocker = Path.Combine(fixture.Folder, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+
+        var store = new DataStorage.DataStorage(GameData.StoreName, Path.Combine(blocker, "data"));
+        store.SetInt("GOLD", 1);
+        store.Save();
+
+        Assert.False(store.IsPersistent);
+        Assert.Equal(1, store.GetInt("GOLD", 0));
+        Assert.Collection(
+            fixture.Errors,
+            e => Assert.StartsWith($": Data folder {Path.Combine(blocker, "data")} cannot be used", e, StringComparison.Ordinal),
+            e => Assert.EndsWith("skipped: the data folder cannot be written", e, StringComparison.Ordinal));
+    }
+}
