@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvane.Engine.Navigation;
+using Tolvane.Engine.Physics;
 
 namespace Tolvane.Engine.Tests.Navigation;
 
@@ -134,7 +135,7 @@ public class NavigationGridTests
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new NavigationGridBuilder(new NavigationBuildSettings { CellSize = 0f }));
         var builder = new NavigationGridBuilder(new NavigationBuildSettings());
-        Assert.Throws<ArgumentException>(() => builder.AddWalkable(new Physics.OrientedBox(new Vector3(float.NaN), Vector3.One)));
+        Assert.Throws<ArgumentException>(() => builder.AddWalkable(new OrientedBox(new Vector3(float.NaN), Vector3.One)));
         Assert.Equal(0, builder.Build().CellCount);
     }
 }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Tolvane.Engine.Physics;
+
+namespace Tolvane.Engine.Tests.Physics;
+
+public class StaticBoxTreeTests
+{
+    private static (OrientedBox[] Boxes, int[] Layers) RandomLevel(int count, int seed)
+    {
+        var rng = new Random(seed);
+        var boxes = new OrientedBox[count];
+        var layers = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            var center = new Vector3(rng.NextSingle() * 60f - 30f, rng.NextSingle() * 4f, rng.NextSingle() * 60f - 30f);
+            var half = new Vector3(0.2f + rng.NextSingle() * 2f, 0.2f + rng.NextSingle() * 1.5f, 0.2f + rng.NextSingle() * 2f);
+            var rotation = i % 3 == 0
+                ? Quaternion.CreateFromYawPitchRoll(rng.NextSingle() * 6f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f)
+                : Quaternion.Identity;
+            boxes[i] = new OrientedBox(center, half, rotation);
+            layers[i] = rng.Next(0, 4);
+        }
+
+        return (boxes, layers);
+    }
+
+    private static bool BruteForce(OrientedBox[] boxes, int[] layers, bool[] enabled, Vector3 o, Vector3 d, float max, int mask, out int index, out float distance)
+    {
+        index = -1;
+        distance = max;
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            if (!enabled[i] || ((1 << layers[i]) & mask) == 0 || boxes[i].Contains(o))
+            {
+                continue;
+            }
+
+            if (boxes[i].Raycast(o, d, distance, out var t, out _) && t <= distance)
+            {
+                distance = t;
+                index = i;
+            }
+        }
+
+        return index >= 0;
+    }
+
+    [Fact]
+    public void Raycast_MatchesBruteForce_OnMasksAndDisabledBoxes()
+    {
+        var (boxes, layers) = RandomLevel(300, 7);
+        var tree = new StaticBoxTree(boxes, layers);
+        var enabled = Enumerable.Repeat(true, boxes.Length).ToArray();
+        for (var i = 0; i < boxes.Length; i += 7)
+        {
+            tree.SetEnabled(i, false);
+            enabled[i] = false;
+        }
+
+        var rng = new Random(11);
+        var hits = 0;
+        for (var k = 0; k < 3000; k++)
+        {
+            var o = new Vector3(rng.NextSingle() * 70f - 35f, rng.NextSingle() * 5f - 0.5f, rng.NextSingle() * 70f - 35f);
+            var d = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, (rng.NextSingle() - 0.5f) * 0.3f, rng.NextSingle() - 0.5f));
+            if (k % 10 == 0)
+            {
+                d = k % 20 == 0 ? Vector3.UnitX : -Vector3.UnitZ; // axis-parallel rays
+            }
+
+            var mask = k % 4 == 0 ? ~0 : 0b0101;
+            var expected = BruteForce(boxes, layers, enabled, o, d, 25f, mask, out var index, out var distance);
+            var actual = tree.Raycast(o, d, 25f, mask, out var hit);
+            Assert.Equal(expected, actual);
+            if (expected)
+            {
+                hits++;
+                Assert.InRange(hit.Distance, distance - 1e-3f, distance + 1e-3f);
+                Assert.Equal(index, hit.Index);
+                Assert.Equal(1f, hit.Normal.Length(), 3);
+                Assert.True(Vector3.Dot(hit.Normal, d) <= 1e-4f, "the normal faces the ray");
+                Assert.True(Vector3.Distance(o + d * hit.Distance, hit.Point) < 1e-3f);
+            }
+        }
+
+        Assert.True(hits > 500, $"the fixture should produce plenty of hits, got {hits}");
+    }
+
+    [Fact]
+    public void Raycast_RotatedBox_ReportsItsFaceNormal_AndIgnoresBoxesAroundTheOrigin()
+    {
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        var tree = new StaticBoxTree(
+            [new OrientedBox(new Vector3(0f, 0f, -5f), new Vector3(1f), rotation), new OrientedBox(Vector3.Zero, new Vector3(0.5f))],
+            [0, 0]);
+
+        Assert.True(tree.Raycast(new Vector3(0.5f, 0f, 0f), -Vector3.UnitZ, 10f, ~0, out var hit));
+        Assert.Equal(0, hit.Index);
+        var expectedNormal = Vector3.Transform(Vector3.UnitZ, rotation); // the face turned towards +x+z
+        Assert.True(Vector3.Distance(expectedNormal, hit.Normal) < 1e-4f, $"normal {hit.Normal}");
+        Assert.False(tree.Raycast(new Vector3(0.5f, 0f, 0f), -Vector3.UnitZ, 2f, ~0, out _), "beyond max distance");
+        Assert.False(tree.Raycast(Vector3.Zero, -Vector3.UnitZ, 10f, 0, out _), "empty mask");
+    }
+
+    [Fact]
+    public void Query_ReturnsBoxesWhoseBoundsOverlap()
+    {
+        var (boxes, layers) = RandomLevel(200, 3);
+        var tree = new StaticBoxTree(boxes, layers);
+        var area = new Aabb(new Vector3(-5f, 0f, -5f), new Vector3(5f, 2f, 5f));
+        var results = new List<int>();
+        tree.Query(area, ~0, results);
+
+        var expected = Enumerable.Range(0, boxes.Length).Where(i => boxes[i].Bounds.Overlaps(area)).ToArray();
+        Assert.Equal(expected, results.Order().ToArray());
+    }
+}
