@@ -41,6 +41,16 @@ public sealed class StaticBoxTree
 
     public bool IsEnabled(int index) => boxes[slotOf[index]].Enabled;
 
+    public void SetLayer(int index, int layer)
+    {
+        if ((uint)layer > 31u)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 ... 31.");
+        }
+
+        boxes[slotOf[index]].Layer = layer;
+    }
+
     public int LayerOf(int index) => boxes[slotOf[index]].Layer;
 
     public OrientedBox BoxOf(int index)

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Tolvane.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly List<IDynamicTreeProxy> proxyHits = [];
+    private readonly List<int> staticHits = [];
+    private int rayMask;
+
+    /// <summary>
+    /// The nearest enabled collider on <paramref name="layerMask"/> along the ray, triggers included; colliders that contain
+    /// the origin are not hit. Moving colliders are where the last physics step left them.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        var lengthSq = direction.LengthSquared();
+        if (!(lengthSq > 1e-12f) || !(maxDistance > 0f) || layerMask == 0 || !float.IsFinite(origin.X + origin.Y + origin.Z))
+        {
+            return false;
+        }
+
+        PrepareQuery();
+        var dir = direction / MathF.Sqrt(lengthSq);
+        var best = maxDistance;
+        Collider? bestCollider = null;
+        var bestNormal = Vector3.Zero;
+        if (staticTree.Raycast(origin, dir, best, layerMask, out var sh) && staticBoxes[sh.Index] is { } sc)
+        {
+            best = sh.Distance;
+            bestCollider = sc;
+            bestNormal = sh.Normal;
+        }
+
+        rayMask = layerMask;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        if (float.IsPositiveInfinity(best))
+        {
+            found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPre, rayPost, out proxy, out normal, out lambda);
+        }
+        else
+        {
+            found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), best, rayPre, rayPost, out proxy, out normal, out lambda);
+        }
+
+        if (found && proxy is ColliderShape shape && lambda < best)
+        {
+            best = lambda;
+            bestCollider = shape.Owner;
+            bestNormal = normal.ToV();
+        }
+
+        if (bestCollider is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(origin + dir * best, bestNormal, best, bestCollider);
+        return true;
+    }
+
+    private bool RayPreFilter(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape s && !s.InStaticTree && (rayMask & (1 << s.Owner.GameObject.Layer)) != 0;
+
+    // An origin inside a shape reports λ = 0 with a zero normal: such a collider does not block the ray.
+    private static bool RayPostFilter(DynamicTree.RayCastResult result) =>
+        result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+
+    /// <summary>Enabled colliders on the mask that overlap the sphere (triggers included), appended to <paramref name="results"/>; returns how many.</summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results) =>
+        Overlap(ColliderGeometry.Sphere(center, MathF.Max(radius, 0f)), layerMask, results);
+
+    /// <summary>Enabled colliders on the mask that overlap the box (triggers included), appended to <paramref name="results"/>; returns how many.</summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, List<Collider> results) =>
+        Overlap(ColliderGeometry.Box(new OrientedBox(center, Vector3.Abs(halfExtents), rotation)), layerMask, results);
+
+    private int Overlap(in ColliderGeometry query, int layerMask, List<Collider> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        PrepareQuery();
+        var before = results.Count;
+        var bounds = query.Bounds;
+        staticHits.Clear();
+        staticTree.Query(bounds, layerMask, staticHits);
+        foreach (var i in staticHits)
+        {
+            if (staticBoxes[i] is { } c && ColliderGeometry.Overlap(query, c.state!.Built))
+            {
+                results.Add(c);
+            }
+        }
+
+        proxyHits.Clear();
+        world.DynamicTree.Query(proxyHits, bounds.ToJ());
+        foreach (var p in proxyHits)
+        {
+            if (p is ColliderShape s && !s.InStaticTree && (layerMask & (1 << s.Owner.GameObject.Layer)) != 0 &&
+                ColliderGeometry.Overlap(query, s.Owner.WorldGeometry()))
+            {
+                results.Add(s.Owner);
+            }
+        }
+
+        proxyHits.Clear();
+        return results.Count - before;
+    }
+}

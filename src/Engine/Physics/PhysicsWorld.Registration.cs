@@ -1,0 +1,349 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tolvane.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> colliders = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<Collider> dirty = [];
+    private readonly List<Collider> scratchColliders = [];
+
+    // Static boxes answered by the engine's own tree; slots of removed boxes stay null until the next rebuild.
+    private readonly List<Collider?> staticBoxes = [];
+    private StaticBoxTree staticTree = new([], []);
+    private bool staticTreeDirty;
+    private int staticBoxHoles;
+
+    private readonly HashSet<(ulong, ulong)> ignoredBodyPairs = [];
+
+    /// <summary>Registered (enabled) colliders.</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Registered rigid bodies.</summary>
+    public int BodyCount => bodies.Count;
+
+    internal void Add(Collider collider)
+    {
+        if (collider.state is not null)
+        {
+            return;
+        }
+
+        var state = new ColliderState(this, collider) { Index = colliders.Count };
+        collider.state = state;
+        colliders.Add(collider);
+        MarkDirty(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        var state = collider.state;
+        if (state is null || state.World != this)
+        {
+            return;
+        }
+
+        ForgetPairsOf(collider);
+        Detach(state);
+        var last = colliders.Count - 1;
+        var moved = colliders[last];
+        colliders[state.Index] = moved;
+        moved.state!.Index = state.Index;
+        colliders.RemoveAt(last);
+        collider.state = null;
+    }
+
+    internal void MarkDirty(Collider collider)
+    {
+        var state = collider.state;
+        if (state is null || state.Dirty)
+        {
+            return;
+        }
+
+        state.Dirty = true;
+        dirty.Add(collider);
+    }
+
+    internal void Add(Rigidbody rb)
+    {
+        if (rb.body is not null)
+        {
+            return;
+        }
+
+        var b = world.CreateRigidBody();
+        var t = rb.Transform;
+        b.Position = t.Position.ToJ();
+        b.Orientation = t.Rotation.ToJ();
+        rb.world = this;
+        rb.body = b;
+        rb.Configure(b);
+        bodies.Add(rb);
+        ReattachBelow(rb);
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        if (rb.body is null)
+        {
+            return;
+        }
+
+        RemoveJointsOf(rb);
+        foreach (var c in rb.colliders)
+        {
+            if (c.state is not null)
+            {
+                Detach(c.state);
+                MarkDirty(c);
+            }
+        }
+
+        rb.colliders.Clear();
+        world.Remove(rb.body);
+        rb.body = null;
+        rb.world = null;
+        bodies.Remove(rb);
+        ReattachBelow(rb);
+    }
+
+    /// <summary>Colliders below a rigid body that appeared or vanished may now belong to another body.</summary>
+    private void ReattachBelow(Rigidbody rb)
+    {
+        scratchColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(true, scratchColliders);
+        foreach (var c in scratchColliders)
+        {
+            MarkDirty(c);
+        }
+
+        scratchColliders.Clear();
+    }
+
+    /// <summary>Applies pending registrations: every dirty collider gets its body and shape rebuilt.</summary>
+    internal void Flush()
+    {
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            var c = dirty[i];
+            var state = c.state;
+            if (state is null)
+            {
+                continue;
+            }
+
+            state.Dirty = false;
+            Detach(state);
+            Attach(state);
+        }
+
+        dirty.Clear();
+        foreach (var rb in bodies)
+        {
+            if (rb.shapesChanged)
+            {
+                rb.ApplyMass();
+            }
+        }
+
+        if (staticTreeDirty)
+        {
+            RebuildStaticTree();
+        }
+    }
+
+    private void Attach(ColliderState state)
+    {
+        var c = state.Collider;
+        var rb = c.FindRigidbody();
+        if (rb is not null && rb.body is null)
+        {
+            rb = null; // its body registers later and re-attaches us
+        }
+
+        state.Body = rb;
+        state.Layer = c.GameObject.Layer;
+        state.IsTrigger = c.IsTrigger;
+        state.TransformVersion = c.Transform.Version;
+        if (rb is not null)
+        {
+            var g = RelativeGeometry(c, rb);
+            state.Built = g;
+            var shape = CreateShape(c, g);
+            state.Shape = shape;
+            rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.colliders.Add(c);
+            rb.shapesChanged = true;
+            rb.body.SetActivationState(true);
+            return;
+        }
+
+        var wg = c.WorldGeometry();
+        state.Built = wg;
+        if (wg.Kind == ColliderKind.Box)
+        {
+            state.StaticBoxSlot = staticBoxes.Count;
+            staticBoxes.Add(c);
+            staticTreeDirty = true;
+            if (c.IsTrigger)
+            {
+                return; // static trigger boxes live only in the engine's tree
+            }
+        }
+
+        var body = world.CreateRigidBody();
+        var s = CreateShape(c, new ColliderGeometry(wg.Kind, Vector3.Zero, Quaternion.Identity, wg.Size));
+        s.InStaticTree = wg.Kind == ColliderKind.Box;
+        body.AddShape(s, MassInertiaUpdateMode.Preserve);
+        body.Position = wg.Position.ToJ();
+        body.Orientation = wg.Rotation.ToJ();
+        body.MotionType = MotionType.Static;
+        body.Tag = c;
+        state.Shape = s;
+        state.StaticBody = body;
+    }
+
+    private void Detach(ColliderState state)
+    {
+        if (state.Shape is not null && state.Body?.body is { } jb)
+        {
+            jb.RemoveShape(state.Shape, MassInertiaUpdateMode.Preserve);
+            state.Body.colliders.Remove(state.Collider);
+            state.Body.shapesChanged = true;
+            jb.SetActivationState(true);
+        }
+
+        if (state.StaticBody is not null)
+        {
+            world.Remove(state.StaticBody);
+            state.StaticBody = null;
+        }
+
+        if (state.StaticBoxSlot >= 0)
+        {
+            if (state.StaticBoxSlot < staticTree.Count)
+            {
+                staticTree.SetEnabled(state.StaticBoxSlot, false);
+            }
+
+            staticBoxes[state.StaticBoxSlot] = null;
+            staticBoxHoles++;
+            if (staticBoxHoles > 64 && staticBoxHoles * 2 > staticBoxes.Count)
+            {
+                staticTreeDirty = true;
+            }
+
+            state.StaticBoxSlot = -1;
+        }
+
+        state.Shape = null;
+        state.Body = null;
+    }
+
+    private static ColliderShape CreateShape(Collider c, in ColliderGeometry g)
+    {
+        RigidBodyShape primitive = g.Kind switch
+        {
+            ColliderKind.Box => new BoxShape(Vector3.Max(g.Size * 2f, new Vector3(1e-3f)).ToJ()),
+            ColliderKind.Sphere => new SphereShape(MathF.Max(g.Radius, 1e-3f)),
+            _ => new CapsuleShape(MathF.Max(g.Radius, 1e-3f), g.HalfLength * 2f),
+        };
+        return new ColliderShape(c, primitive, g.Position.ToJ(), g.Rotation.ToJMatrix()) { IsTrigger = c.IsTrigger };
+    }
+
+    /// <summary>The collider's volume in the local frame of its rigid body (the body's transform, without scale).</summary>
+    private static ColliderGeometry RelativeGeometry(Collider c, Rigidbody rb)
+    {
+        var w = c.WorldGeometry();
+        var bt = rb.Transform;
+        var inv = Quaternion.Conjugate(bt.Rotation);
+        return new ColliderGeometry(w.Kind, Vector3.Transform(w.Position - bt.Position, inv), Quaternion.Normalize(inv * w.Rotation), w.Size);
+    }
+
+    private void RebuildStaticTree()
+    {
+        staticTreeDirty = false;
+        var live = new List<Collider>(staticBoxes.Count);
+        foreach (var c in staticBoxes)
+        {
+            if (c is not null)
+            {
+                c.state!.StaticBoxSlot = live.Count;
+                live.Add(c);
+            }
+        }
+
+        staticBoxes.Clear();
+        staticBoxes.AddRange(live);
+        staticBoxHoles = 0;
+        var boxes = new OrientedBox[live.Count];
+        var layers = new int[live.Count];
+        for (var i = 0; i < live.Count; i++)
+        {
+            var g = live[i].state!.Built;
+            boxes[i] = new OrientedBox(g.Position, g.Size, g.Rotation);
+            layers[i] = live[i].state!.Layer;
+        }
+
+        staticTree = new StaticBoxTree(boxes, layers);
+    }
+
+    /// <summary>Geometry changes of registered colliders (moved statics, resized shapes, moved children, new layers).</summary>
+    private void RefreshColliders()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var state = c.state!;
+            var layer = c.GameObject.Layer;
+            if (layer != state.Layer)
+            {
+                state.Layer = layer;
+                if (state.StaticBoxSlot >= 0)
+                {
+                    staticTree.SetLayer(state.StaticBoxSlot, layer);
+                }
+            }
+
+            var version = c.Transform.Version;
+            if (version == state.TransformVersion)
+            {
+                continue;
+            }
+
+            state.TransformVersion = version;
+            if (state.Body is { } rb)
+            {
+                var g = RelativeGeometry(c, rb);
+                if (g.Size != state.Built.Size || g.Kind != state.Built.Kind)
+                {
+                    MarkDirty(c);
+                    continue;
+                }
+
+                if (Vector3.DistanceSquared(g.Position, state.Built.Position) > 1e-10f || MathF.Abs(Quaternion.Dot(g.Rotation, state.Built.Rotation)) < 0.999999f)
+                {
+                    state.Built = g;
+                    state.Shape!.Translation = g.Position.ToJ();
+                    state.Shape.Transformation = g.Rotation.ToJMatrix();
+                    rb.body!.SetActivationState(true);
+                }
+            }
+            else
+            {
+                var g = c.WorldGeometry();
+                if (g.Position == state.Built.Position && g.Rotation == state.Built.Rotation && g.Size == state.Built.Size)
+                {
+                    continue;
+                }
+
+                MarkDirty(c); // static geometry moved: rebuild its body and the tree
+            }
+        }
+    }
+}

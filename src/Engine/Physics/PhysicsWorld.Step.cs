@@ -1,0 +1,111 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Tolvane.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A kinematic body that jumps further than this in one step is teleported rather than swept.</summary>
+    private const float TeleportDistance = 2f;
+
+    /// <summary>One physics step: registrations, transforms into bodies, simulation, bodies into transforms, trigger messages.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f))
+        {
+            return;
+        }
+
+        RefreshColliders();
+        Flush();
+        PushTransforms(dt);
+        world.Step(dt, false);
+        PullTransforms();
+        StepCount++;
+        RunTriggerPass();
+    }
+
+    /// <summary>Brings pending registrations and moved colliders up to date before a query.</summary>
+    internal void PrepareQuery()
+    {
+        if (dirty.Count > 0 || staticTreeDirty)
+        {
+            Flush();
+        }
+    }
+
+    private void PushTransforms(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.body!;
+            var t = rb.Transform;
+            if (rb.IsKinematic)
+            {
+                var target = t.Position;
+                var delta = target - b.Position.ToV();
+                var targetRotation = t.Rotation;
+                if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
+                {
+                    b.Position = target.ToJ();
+                    b.Orientation = targetRotation.ToJ();
+                    b.Velocity = JVector.Zero;
+                    b.AngularVelocity = JVector.Zero;
+                    continue;
+                }
+
+                var angular = AngularVelocityBetween(b.Orientation.ToQ(), targetRotation, dt);
+                b.Velocity = (delta / dt).ToJ();
+                b.AngularVelocity = angular.ToJ();
+                if (delta != Vector3.Zero || angular != Vector3.Zero)
+                {
+                    b.SetActivationState(true);
+                }
+            }
+            else if (t.Version != rb.writtenVersion)
+            {
+                // Moved by game code since the last step: teleport.
+                b.Position = t.Position.ToJ();
+                b.Orientation = t.Rotation.ToJ();
+                b.SetActivationState(true);
+                rb.writtenVersion = t.Version;
+            }
+        }
+    }
+
+    private void PullTransforms()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.body!;
+            if (rb.IsKinematic || !b.IsActive)
+            {
+                continue;
+            }
+
+            var t = rb.Transform;
+            t.SetPositionAndRotation(b.Position.ToV(), Quaternion.Normalize(b.Orientation.ToQ()));
+            rb.writtenVersion = t.Version;
+        }
+    }
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var dq = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (dq.W < 0f)
+        {
+            dq = -dq;
+        }
+
+        var sinHalf = MathF.Sqrt(dq.X * dq.X + dq.Y * dq.Y + dq.Z * dq.Z);
+        if (sinHalf < 1e-6f)
+        {
+            return Vector3.Zero;
+        }
+
+        var angle = 2f * MathF.Atan2(sinHalf, dq.W);
+        return new Vector3(dq.X, dq.Y, dq.Z) / sinHalf * (angle / dt);
+    }
+}
