@@ -1,0 +1,7 @@
+namespace Tolvane.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Bool,
+}

@@ -1,0 +1,5 @@
+namespace Tolvane.Engine.Animation;
+
+public abstract class StateBehaviour
+{
+}
