@@ -1,3 +1,4 @@
+using Tolvane.AdsSystem;
 using Tolvane.AnalyticsSystem;
 using Tolvane.Engine;
 using Tolvane.UI;
@@ -20,7 +21,7 @@ public sealed class Launcher : Behaviour
         analyticsInitialized = false;
         Analytics.Initialize(() => analyticsInitialized = true);
         adsInitialized = false;
-        AdsStartup.Initialize(() => adsInitialized = true);
+        Ads.Initialize(() => adsInitialized = true);
     }
 
     protected override void Start() => LoadingScreen.Instance.LoadScene(GameSceneName, () => LaunchCondition);

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+
+namespace Tolvane.AdsSystem.Sdk;
+
+/// <summary>
+/// The simulated SDK's own worker thread. It carries no engine context, like the threads of a real advertising
+/// SDK. Its clock is the host's: the host advances it once a frame and waits until the work that has fallen due
+/// is done, so the network's delays are reproducible in headless runs and follow real time in a window.
+/// </summary>
+public sealed class SdkThread : IDisposable
+{
+    private readonly object gate = new();
+    private readonly PriorityQueue<Action, (double Due, long Seq)> queue = new();
+    private readonly Thread thread;
+    private double now;
+    private long sequence;
+    private bool running;
+    private bool stopping;
+
+    public SdkThread(string name)
+    {
+        thread = new Thread(Run) { IsBackground = true, Name = name };
+        using (ExecutionContext.SuppressFlow())
+        {
+            thread.Start();
+        }
+    }
+
+    public int ManagedThreadId => thread.ManagedThreadId;
+
+    /// <summary>Where an exception thrown by posted work is reported.</summary>
+    public Action<Exception>? OnError { get; set; }
+
+    /// <summary>The SDK's clock in seconds.</summary>
+    public double Now
+    {
+        get
+        {
+            lock (gate)
+            {
+                return now;
+            }
+        }
+    }
+
+    /// <summary>Runs <paramref name="work"/> on the SDK thread once <paramref name="delaySeconds"/> have passed.</summary>
+    public void Post(Action work, double delaySeconds = 0)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        lock (gate)
+        {
+            if (stopping)
+            {
+                return;
+            }
+
+            queue.Enqueue(work, (now + Math.Max(0, delaySeconds), sequence++));
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>
+    /// Moves the clock to <paramref name="seconds"/> and blocks until all work due by then (and what it posted
+    /// for now) has run; false when that took longer than <paramref name="timeout"/>.
+    /// </summary>
+    public bool AdvanceTo(double seconds, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        lock (gate)
+        {
+            if (seconds > now)
+            {
+                now = seconds;
+                Monitor.PulseAll(gate);
+            }
+
+            while (!stopping && (running || HasDueWork()))
+            {
+                var left = timeout - watch.Elapsed;
+                if (left <= TimeSpan.Zero)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(gate, left);
+            }
+
+            return true;
+        }
+    }
+
+    public bool AdvanceBy(double seconds, TimeSpan timeout) => AdvanceTo(Now + seconds, timeout);
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            stopping = true;
+            queue.Clear();
+            Monitor.PulseAll(gate);
+        }
+
+        if (Environment.CurrentManagedThreadId != thread.ManagedThreadId)
+        {
+            thread.Join(TimeSpan.FromSeconds(2));
+        }
+    }
+
+    private bool HasDueWork() => queue.TryPeek(out _, out var key) && key.Due <= now;
+
+    private void Run()
+    {
+        while (true)
+        {
+            Action work;
+            lock (gate)
+            {
+                while (!stopping && !HasDueWork())
+                {
+                    Monitor.Wait(gate);
+                }
+
+                if (stopping)
+                {
+                    return;
+                }
+
+                work = queue.Dequeue();
+                running = true;
+            }
+
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                OnError?.Invoke(e);
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    running = false;
+                    Monitor.PulseAll(gate);
+                }
+            }
+        }
+    }
+}
