@@ -1,0 +1,9 @@
+namespace Tolvane;
+
+/// <summary>A hero's field of view: its reach grows by half while the squad is fighting.</summary>
+public class PlayerFieldOfView : FieldOfView
+{
+    public const float AttackingReachFactor = 1.5f;
+
+    public override float ViewRadius => CombatServices.InAttackingState ? base.ViewRadius * AttackingReachFactor : base.ViewRadius;
+}

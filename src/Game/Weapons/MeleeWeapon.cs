@@ -1,0 +1,45 @@
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>A blade: its hurt box opens at the swing's hit frame and closes at the swing's end.</summary>
+public class MeleeWeapon : RealWeapon
+{
+    [NonSerialized] private HurtBox? hurtBox;
+
+    public HurtBox? HurtBox => hurtBox;
+
+    public override void WarmUp()
+    {
+        base.WarmUp();
+        hurtBox = this.RequireInChildren<HurtBox>();
+        hurtBox.WarmUp();
+    }
+
+    public override void WakeUp()
+    {
+        base.WakeUp();
+        var mask = WeaponController is null ? 0 : WeaponController.hurtBoxMask.Value;
+        if (mask != 0)
+        {
+            hurtBox!.GameObject.Layer = BitOperations.Log2((uint)mask);
+        }
+
+        hurtBox!.Wakeup();
+    }
+
+    public override void OnOpenAttack()
+    {
+        hurtBox!.Damage = damage;
+        hurtBox.OpenHurtBox();
+    }
+
+    public override void OnCloseAttack()
+    {
+        if (!hurtBox.IsMissing())
+        {
+            hurtBox.CloseHurtBox();
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Physics;
+
+namespace Tolvane.Game.Tests.Characters;
+
+/// <summary>Small fighters built from the character components, for headless tests.</summary>
+internal static class Fighters
+{
+    public const int BodyLayer = 8;
+    public const int WallLayer = 9;
+    public const int HurtLayer = 10;
+
+    public static DamageHandler Make(string name, Vector3 position, float hp = 1f, bool hero = false, float reach = 3f, float viewAngle = 360f)
+    {
+        var go = new GameObject(name) { Layer = BodyLayer };
+        go.Transform.Position = position;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = 1.6f;
+        capsule.Center = new Vector3(0f, 0.8f, 0f);
+        capsule.IsTrigger = true;
+        go.AddComponent<Rigidbody>().IsKinematic = true;
+        var damage = go.AddComponent<DamageHandler>();
+        damage.maxHp = hp;
+        go.AddComponent<TargetRecognize>();
+        var fov = hero ? go.AddComponent<PlayerFieldOfView>() : go.AddComponent<FieldOfView>();
+        fov.viewAngle = viewAngle;
+        var wc = hero ? go.AddComponent<PlayerWeaponController>() : go.AddComponent<WeaponController>();
+        wc.hurtBoxMask = LayerMask.FromLayer(HurtLayer);
+
+        var sight = new GameObject("Sight", go.Transform).AddComponent<FOVSettings>();
+        sight.obstacleMask = LayerMask.FromLayer(WallLayer);
+        new GameObject("Model", go.Transform).AddComponent<AnimatorController>();
+
+        var weaponGo = new GameObject("Blade", go.Transform);
+        weaponGo.Transform.LocalPosition = new Vector3(0f, 1f, -0.6f);
+        var weapon = weaponGo.AddComponent<MeleeWeapon>();
+        weapon.viewRadius = reach;
+        weapon.attackAnim = ["Slash"];
+        var hurtGo = new GameObject("HurtBox", weaponGo.Transform);
+        var box = hurtGo.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 1f, 1f);
+        box.IsTrigger = true;
+        hurtGo.AddComponent<HurtBox>();
+        return damage;
+    }
+
+    /// <summary>Runs the set-up stages of the components in the character's order.</summary>
+    public static void SetUp(DamageHandler fighter)
+    {
+        var go = fighter.GameObject;
+        var fov = go.GetComponent<FieldOfView>()!;
+        var anim = go.GetComponentInChildren<AnimatorController>()!;
+        var wc = go.GetComponent<WeaponController>()!;
+        fighter.WarmUp();
+        fov.WarmUp();
+        anim.WarmUp();
+        wc.WarmUp();
+        fighter.Wakeup();
+        go.GetComponent<TargetRecognize>()!.Wakeup();
+        anim.Wakeup();
+        wc.Wakeup();
+        fov.Wakeup();
+    }
+
+    public static void Targets(DamageHandler fighter, List<DamageHandler> group) =>
+        fighter.GetComponent<TargetRecognize>()!.TargetGroup = group;
+
+    public static FieldOfView View(this DamageHandler fighter) => fighter.GetComponent<FieldOfView>()!;
+
+    public static WeaponController Weapons(this DamageHandler fighter) => fighter.GetComponent<WeaponController>()!;
+
+    public static GameObject Wall(Vector3 position, Vector3 size)
+    {
+        var go = new GameObject("Wall") { Layer = WallLayer };
+        go.Transform.Position = position;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+}
