@@ -189,6 +189,7 @@ public sealed class NavigationGridBuilder
         var cs = layout.CellSize;
         var low = Settings.MaxStepHeight;
         var high = Settings.AgentHeight;
+        var inset = cs * 1e-3f;
         void Test(OrientedBox box, int ownIndex)
         {
             var bb = box.Bounds;
@@ -209,7 +210,10 @@ public sealed class NavigationGridBuilder
 
                         var minX = layout.OriginX + ix * cs;
                         var minZ = layout.OriginZ + iz * cs;
-                        var prism = new Aabb(new Vector3(minX, sfc.Height + low, minZ), new Vector3(minX + cs, sfc.Height + high, minZ + cs));
+                        // Shrunk a hair so that a box merely touching the cell's side does not block it.
+                        var prism = new Aabb(
+                            new Vector3(minX + inset, sfc.Height + low, minZ + inset),
+                            new Vector3(minX + cs - inset, sfc.Height + high, minZ + cs - inset));
                         if (box.Overlaps(prism))
                         {
                             sfc.Blocked = true;

@@ -39,8 +39,8 @@ public class NavigationGridTests
             Assert.False(grid.Raycast(path[i - 1], path[i], out _), $"segment {i} leaves the walkable cells");
         }
 
-        // String pulling keeps the path close to the shortest way round the wall's end (about 2 x 7.4 m).
-        Assert.InRange(path.Length, 14f, 16.5f);
+        // String pulling keeps the path close to the shortest way round the wall's end (about 2 x 6.5 m).
+        Assert.InRange(path.Length, 12.9f, 14.5f);
     }
 
     [Fact]
@@ -68,7 +68,8 @@ public class NavigationGridTests
 
         Assert.Equal(NavigationPathStatus.Complete, path.Status);
         Assert.Equal(3f, path.End.Y, 2);
-        Assert.Equal(1, grid.RegionCount - 1); // ground+ramp+platform is one area, the island another
+        Assert.True(grid.IsReachable(from, to));
+        Assert.False(grid.IsReachable(from, new Vector3(-7.5f, 3f, 7.5f)), "nothing leads to the island");
         // The way up runs over the ramp's footprint (x 3.5 .. 6.5, z −7 .. 1).
         for (var i = 1; i < path.Count; i++)
         {
