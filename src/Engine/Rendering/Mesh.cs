@@ -1,0 +1,242 @@
+using System.Numerics;
+
+namespace Tolvane.Engine.Rendering;
+
+/// <summary>
+/// Triangle mesh data: positions, optional normals, texture coordinates and vertex colours, and 16-bit indices.
+/// Buffers keep their capacity, so a dynamic mesh rebuilt every frame does not allocate once it has grown.
+/// The window host uploads a mesh when <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    /// <summary>The largest vertex count 16-bit indices can address.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    private Vector3[] positions = [];
+    private Vector3[] normals = [];
+    private Vector2[] uvs = [];
+    private Color[] colors = [];
+    private ushort[] indices = [];
+    private int vertexCount;
+    private int normalCount;
+    private int uvCount;
+    private int colorCount;
+    private int indexCount;
+
+    public Mesh(string name = "Mesh") => Name = name;
+
+    public string Name { get; set; }
+
+    /// <summary>Marked as frequently changing: the host keeps its GPU buffers and updates them in place.</summary>
+    public bool IsDynamic { get; private set; }
+
+    /// <summary>Shared library meshes (the primitives) refuse changes.</summary>
+    public bool IsReadOnly { get; private set; }
+
+    /// <summary>Bumped on every change of the data.</summary>
+    public int Version { get; private set; }
+
+    public int VertexCount => vertexCount;
+    public int IndexCount => indexCount;
+    public int TriangleCount => indexCount / 3;
+
+    public ReadOnlySpan<Vector3> Vertices => positions.AsSpan(0, vertexCount);
+    public ReadOnlySpan<Vector3> Normals => HasNormals ? normals.AsSpan(0, vertexCount) : [];
+    public ReadOnlySpan<Vector2> Uvs => HasUvs ? uvs.AsSpan(0, vertexCount) : [];
+    public ReadOnlySpan<Color> Colors => HasColors ? colors.AsSpan(0, vertexCount) : [];
+    public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, indexCount);
+
+    public bool HasNormals => normalCount == vertexCount && vertexCount > 0;
+    public bool HasUvs => uvCount == vertexCount && vertexCount > 0;
+    public bool HasColors => colorCount == vertexCount && vertexCount > 0;
+
+    /// <summary>Local bounds of the vertices, updated with them.</summary>
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Slot for the window host's GPU copy; engine code never reads it.</summary>
+    internal object? HostData { get; set; }
+
+    public void MarkDynamic() => IsDynamic = true;
+
+    internal void MarkReadOnly() => IsReadOnly = true;
+
+    /// <summary>Removes all data and keeps the buffers.</summary>
+    public void Clear()
+    {
+        EnsureWritable();
+        vertexCount = normalCount = uvCount = colorCount = indexCount = 0;
+        Bounds = default;
+        Version++;
+    }
+
+    public void SetVertices(ReadOnlySpan<Vector3> data)
+    {
+        EnsureWritable();
+        if (data.Length > MaxVertices)
+        {
+            throw new ArgumentException($"Mesh \"{Name}\": {data.Length} vertices exceed the limit of {MaxVertices}.", nameof(data));
+        }
+
+        Fill(ref positions, data);
+        vertexCount = data.Length;
+        if (indexCount > 0 && !IndicesFit())
+        {
+            indexCount = 0;
+        }
+
+        RecalculateBounds();
+        Version++;
+    }
+
+    public void SetNormals(ReadOnlySpan<Vector3> data) => normalCount = SetAttribute(ref normals, data, "normals");
+
+    public void SetUvs(ReadOnlySpan<Vector2> data) => uvCount = SetAttribute(ref uvs, data, "texture coordinates");
+
+    public void SetColors(ReadOnlySpan<Color> data) => colorCount = SetAttribute(ref colors, data, "colours");
+
+    /// <summary>Sets the triangle list; every index must address a vertex set before.</summary>
+    public void SetTriangles(ReadOnlySpan<int> triangles)
+    {
+        EnsureWritable();
+        CheckTriangleCount(triangles.Length);
+        if (indices.Length < triangles.Length)
+        {
+            indices = new ushort[GrowTo(triangles.Length)];
+        }
+
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            var t = triangles[i];
+            if ((uint)t >= (uint)vertexCount)
+            {
+                throw new ArgumentOutOfRangeException(nameof(triangles), $"Mesh \"{Name}\": index {t} at {i} is outside the {vertexCount} vertices.");
+            }
+
+            indices[i] = (ushort)t;
+        }
+
+        indexCount = triangles.Length;
+        Version++;
+    }
+
+    public void SetTriangles(ReadOnlySpan<ushort> triangles)
+    {
+        EnsureWritable();
+        CheckTriangleCount(triangles.Length);
+        foreach (var t in triangles)
+        {
+            if (t >= vertexCount)
+            {
+                throw new ArgumentOutOfRangeException(nameof(triangles), $"Mesh \"{Name}\": index {t} is outside the {vertexCount} vertices.");
+            }
+        }
+
+        Fill(ref indices, triangles);
+        indexCount = triangles.Length;
+        Version++;
+    }
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted sum of its triangles' normals.</summary>
+    public void RecalculateNormals()
+    {
+        EnsureWritable();
+        if (normals.Length < vertexCount)
+        {
+            normals = new Vector3[GrowTo(vertexCount)];
+        }
+
+        var n = normals.AsSpan(0, vertexCount);
+        n.Clear();
+        var p = positions;
+        for (var i = 0; i + 2 < indexCount; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            n[a] += face;
+            n[b] += face;
+            n[c] += face;
+        }
+
+        for (var i = 0; i < n.Length; i++)
+        {
+            var len = n[i].Length();
+            n[i] = len > 1e-12f ? n[i] / len : Vector3.UnitY;
+        }
+
+        normalCount = vertexCount;
+        Version++;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (vertexCount == 0)
+        {
+            Bounds = default;
+            return;
+        }
+
+        var min = positions[0];
+        var max = min;
+        for (var i = 1; i < vertexCount; i++)
+        {
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
+        }
+
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+
+    private int SetAttribute<T>(ref T[] buffer, ReadOnlySpan<T> data, string what)
+    {
+        EnsureWritable();
+        if (data.Length != 0 && data.Length != vertexCount)
+        {
+            throw new ArgumentException($"Mesh \"{Name}\": {data.Length} {what} for {vertexCount} vertices.", nameof(data));
+        }
+
+        Fill(ref buffer, data);
+        Version++;
+        return data.Length;
+    }
+
+    private bool IndicesFit()
+    {
+        foreach (var i in Indices)
+        {
+            if (i >= vertexCount)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void CheckTriangleCount(int count)
+    {
+        if (count % 3 != 0)
+        {
+            throw new ArgumentException($"Mesh \"{Name}\": {count} indices is not a whole number of triangles.");
+        }
+    }
+
+    private void EnsureWritable()
+    {
+        if (IsReadOnly)
+        {
+            throw new InvalidOperationException($"Mesh \"{Name}\" is a shared primitive and cannot be changed; build your own mesh instead.");
+        }
+    }
+
+    private static void Fill<T>(ref T[] buffer, ReadOnlySpan<T> data)
+    {
+        if (buffer.Length < data.Length)
+        {
+            buffer = new T[GrowTo(data.Length)];
+        }
+
+        data.CopyTo(buffer);
+    }
+
+    private static int GrowTo(int needed) => Math.Max(4, (int)BitOperations.RoundUpToPowerOf2((uint)needed));
+}
