@@ -9,6 +9,11 @@ internal static partial class GlNative
     public const uint LessOrEqual = 0x0203;
     public const uint Greater = 0x0204;
 
+    public const uint DepthBufferBit = 0x0100;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
+    public static partial void Clear(uint mask);
+
     [LibraryImport("libGL.so.1", EntryPoint = "glDepthFunc")]
     public static partial void DepthFunc(uint func);
 }

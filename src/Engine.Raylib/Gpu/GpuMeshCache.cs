@@ -31,7 +31,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (frame - gpu.LastUsedFrame > EvictAfterFrames)
             {
                 Release(gpu);
-                source.HostData = null;
+                Forget(source, gpu);
                 live.RemoveAt(i);
             }
         }
@@ -40,9 +40,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>The current GPU copy of <paramref name="mesh"/>, uploading it if needed.</summary>
     public GpuMesh Get(EngineMesh mesh)
     {
-        if (mesh.HostData is not GpuMesh gpu)
+        // Shared meshes outlive a window: a copy made by an earlier host is not ours to use.
+        if (mesh.HostData is not GpuMesh gpu || !ReferenceEquals(gpu.Owner, this))
         {
-            gpu = new GpuMesh();
+            gpu = new GpuMesh { Owner = this };
             mesh.HostData = gpu;
             live.Add((mesh, gpu));
         }
@@ -61,10 +62,18 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         foreach (var (source, gpu) in live)
         {
             Release(gpu);
-            source.HostData = null;
+            Forget(source, gpu);
         }
 
         live.Clear();
+    }
+
+    private static void Forget(EngineMesh source, GpuMesh gpu)
+    {
+        if (ReferenceEquals(source.HostData, gpu))
+        {
+            source.HostData = null;
+        }
     }
 
     private static void Sync(EngineMesh source, GpuMesh gpu)

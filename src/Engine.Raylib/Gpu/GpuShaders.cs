@@ -11,6 +11,7 @@ internal sealed unsafe class GpuShaders : IDisposable
 {
     private readonly Program lit;
     private readonly Program unlit;
+    private bool fogEnabled;
 
     public GpuShaders()
     {
@@ -23,24 +24,25 @@ internal sealed unsafe class GpuShaders : IDisposable
     public RlMaterial LitMaterial => lit.Material;
     public RlMaterial UnlitMaterial => unlit.Material;
 
-    /// <summary>Per-frame values shared by every draw.</summary>
-    public void SetFrame(in FrameLighting l)
+    /// <summary>Per-camera values shared by every draw.</summary>
+    public void SetFrame(in SceneLighting l)
     {
-        lit.SetFog(l.FogColor, l.FogParams);
-        unlit.SetFog(l.FogColor, l.FogParams);
-
-        lit.Set("lightDir", l.LightDirection);
+        var fog = new Vector3(l.FogStart, l.FogFade, l.FogEnabled ? 1f : 0f);
+        lit.SetFog(l.FogColor, fog);
+        unlit.SetFog(l.FogColor, fog);
+        fogEnabled = l.FogEnabled;
+        lit.Set("lightDir", Vector3.Normalize(l.LightDirection));
         lit.Set("lightColor", l.LightColor);
         lit.Set("ambientSky", l.AmbientSky);
         lit.Set("ambientGround", l.AmbientGround);
-        lit.Set("rim", l.Rim);
+        lit.Set("rim", new Vector4(l.RimColor.R, l.RimColor.G, l.RimColor.B, l.RimStrength));
         lit.Set("viewPos", l.ViewPosition);
     }
 
     /// <summary>Selects the program for a material and sets its per-draw values; returns the raylib material to draw with.</summary>
-    public RlMaterial Prepare(Tolvane.Engine.Rendering.Material m, bool fog, bool silhouette)
+    public RlMaterial Prepare(Tolvane.Engine.Rendering.Material m, bool silhouette)
     {
-        var fogOn = fog && m.ReceivesFog ? 1f : 0f;
+        var fogOn = fogEnabled && m.ReceivesFog ? 1f : 0f;
         if (!silhouette && m.Shader == ShaderKind.Lit)
         {
             lit.SetFogOn(fogOn);

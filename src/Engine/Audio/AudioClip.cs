@@ -36,8 +36,6 @@ public sealed class AudioClip
 
     public ReadOnlySpan<short> Samples => samples;
 
-    /// <summary>Slot for the window host's loaded sound; engine code never reads it.</summary>
-    internal object? HostData { get; set; }
 
     /// <summary>Converts float samples (−1 … 1, clamped) to a clip.</summary>
     public static AudioClip FromFloats(string name, ReadOnlySpan<float> data, int sampleRate, int channels = 1)

@@ -42,7 +42,7 @@ public static class Primitives
         return b.ToMesh("Cube");
     }
 
-    public static Mesh CreateSphere(float radius = 0.5f, int segments = 10, int rings = 7)
+    public static Mesh CreateSphere(float radius = 0.5f, int segments = 10, int rings = 8)
     {
         CheckResolution(segments, 3, rings, 2);
         var profile = new List<(float R, float Y, Vector2 N)>();

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Raylib_cs;
+using Tolvane.Engine.RaylibHost.Gpu;
+using Tolvane.Engine.Rendering;
+using Camera = Tolvane.Engine.Rendering.Camera;
+using Color = Tolvane.Engine.Rendering.Color;
+
+namespace Tolvane.Engine.RaylibHost;
+
+/// <summary>
+/// Draws a context's cameras: prepares each camera's <see cref="RenderPlan"/> and issues its batches as
+/// instanced draws: opaque, silhouettes (depth test reversed), opaque with silhouettes, transparent.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuShaders shaders = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly List<Camera> cameras = [];
+    private readonly List<RenderPlan> plans = [];
+
+    public SceneRenderer()
+    {
+        if (!shaders.IsValid)
+        {
+            throw new InvalidOperationException("The scene shaders failed to compile (GLSL 330 is required).");
+        }
+    }
+
+    public RenderStats Stats { get; private set; }
+
+    /// <summary>The plan last drawn for a camera (for overlays that need the projection).</summary>
+    public RenderPlan? LastPlan => plans.Count > 0 ? plans[0] : null;
+
+    public void Draw(RenderWorld world, Color fallbackBackground)
+    {
+        meshes.BeginFrame();
+        world.GetCamerasInOrder(cameras);
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(ToRl(fallbackBackground));
+        }
+
+        var stats = default(RenderStats);
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (plans.Count <= i)
+            {
+                plans.Add(new RenderPlan());
+            }
+
+            var camera = cameras[i];
+            var plan = plans[i];
+            Clear(camera, first: i == 0);
+            RenderPlanner.Prepare(world, camera, plan);
+            DrawPlan(plan, ref stats);
+        }
+
+        Stats = stats;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shaders.Dispose();
+    }
+
+    private static void Clear(Camera camera, bool first)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                if (first)
+                {
+                    Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+                }
+                else
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    GlNative.Clear(GlNative.DepthBufferBit);
+                }
+
+                break;
+        }
+    }
+
+    private void DrawPlan(RenderPlan plan, ref RenderStats stats)
+    {
+        var camera = plan.Camera!;
+        var t = camera.Transform;
+        Raylib.BeginMode3D(new Camera3D(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        shaders.SetFrame(plan.Lighting);
+
+        var pass = RenderPass.Opaque;
+        var culling = true;
+        var instances = plan.Instances;
+        fixed (Matrix4x4* all = instances)
+        {
+            foreach (var batch in plan.Batches)
+            {
+                if (batch.Pass != pass)
+                {
+                    EnterPass(pass, batch.Pass);
+                    pass = batch.Pass;
+                }
+
+                var wantCulling = !batch.Material.DoubleSided;
+                if (wantCulling != culling)
+                {
+                    culling = wantCulling;
+                    if (culling)
+                    {
+                        Rlgl.EnableBackfaceCulling();
+                    }
+                    else
+                    {
+                        Rlgl.DisableBackfaceCulling();
+                    }
+                }
+
+                var gpu = meshes.Get(batch.Mesh);
+                if (gpu.IsEmpty)
+                {
+                    continue;
+                }
+
+                var material = shaders.Prepare(batch.Material, pass == RenderPass.Silhouette);
+                Raylib.DrawMeshInstanced(gpu.Mesh, material, all + batch.FirstInstance, batch.InstanceCount);
+                stats.DrawCalls++;
+                stats.Instances += batch.InstanceCount;
+                stats.Triangles += gpu.Mesh.TriangleCount * batch.InstanceCount;
+            }
+        }
+
+        EnterPass(pass, RenderPass.Opaque);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        stats.Visible += plan.VisibleCount;
+        stats.Culled += plan.CulledCount;
+    }
+
+    private static void EnterPass(RenderPass from, RenderPass to)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (from == RenderPass.Silhouette)
+        {
+            GlNative.DepthFunc(GlNative.LessOrEqual);
+        }
+
+        if (to == RenderPass.Silhouette)
+        {
+            GlNative.DepthFunc(GlNative.Greater);
+        }
+
+        if (to is RenderPass.Silhouette or RenderPass.Transparent)
+        {
+            Rlgl.DisableDepthMask();
+        }
+        else
+        {
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    internal static Raylib_cs.Color ToRl(Tolvane.Engine.Rendering.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+}
