@@ -23,6 +23,7 @@ internal sealed class SequenceTween : TweenCore
     internal void Insert(double at, TweenCore tween)
     {
         tween.Parent = this;
+        tween.Position = 0d; // a delay it began waiting out on its own now counts from its place in the timeline
         Entries.Add(new SequenceEntry(at, tween, null));
         Duration = (float)Math.Max(Duration, at + tween.FullDuration);
     }
