@@ -155,6 +155,8 @@ public sealed partial class PhysicsWorld
         {
             RebuildStaticTree();
         }
+
+        CreatePendingJoints();
     }
 
     private void Attach(ColliderState state)

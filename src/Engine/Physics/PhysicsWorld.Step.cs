@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings pending registrations and moved colliders up to date before a query.</summary>
     internal void PrepareQuery()
     {
-        if (dirty.Count > 0 || staticTreeDirty)
+        if (dirty.Count > 0 || staticTreeDirty || jointsPending)
         {
             Flush();
         }
