@@ -20,6 +20,11 @@ internal static class Program
             return 0;
         }
 
+        if (line.ValidateLevels)
+        {
+            return LevelCheck.Run(Console.Out, Console.Error);
+        }
+
         var dataDir = DataFolder.Resolve(line.DataDir);
         if (line.Headless)
         {

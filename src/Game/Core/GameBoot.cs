@@ -9,16 +9,16 @@ public static class GameBoot
 {
     public const string BootSceneName = "Boot";
 
-    private static readonly ContextLocal<Holder> GameSceneBuilder = new(() => new Holder());
+    private static readonly ContextLocal<Holder> GameSceneHolder = new(() => new Holder());
 
     /// <summary>Replaces how "GameScene" is built (the match installs its own).</summary>
-    public static void UseGameScene(Action<Scene> build) => GameSceneBuilder.Value.Build = build;
+    public static void UseGameScene(Action<Scene> build) => GameSceneHolder.Value.Build = build;
 
     public static void Install(EngineContext context)
     {
         context.MakeCurrent();
         context.Scenes.Register(BootSceneName, BuildBootScene);
-        context.Scenes.Register(Launcher.GameSceneName, scene => (GameSceneBuilder.In(context).Build ?? BuildPlaceholderGameScene)(scene));
+        context.Scenes.Register(Launcher.GameSceneName, scene => (GameSceneHolder.In(context).Build ?? Tolvane.GameSceneBuilder.Build)(scene));
     }
 
     /// <summary>Installs the scenes and switches the boot scene in.</summary>
@@ -35,9 +35,6 @@ public static class GameBoot
         screen.canvas = new GameObject("Canvas", loading.Transform);
         new GameObject("Launcher").AddComponent<Launcher>();
     }
-
-    private static void BuildPlaceholderGameScene(Scene scene) =>
-        new GameObject("Root").AddComponent<SceneReadySignal>();
 
     private sealed class Holder
     {

@@ -1,0 +1,57 @@
+using Tolvane.Data;
+
+namespace Tolvane.Content.Levels;
+
+/// <summary>
+/// The level files of a folder, in play order (by file name), parsed and built into templates. Faulty files are
+/// left out of the list and their problems kept, so the game still runs the levels that are sound.
+/// </summary>
+public sealed class LevelCatalog
+{
+    private LevelCatalog(IReadOnlyList<LevelData> levels, IReadOnlyList<LevelProblem> problems)
+    {
+        Levels = levels;
+        Problems = problems;
+    }
+
+    public IReadOnlyList<LevelData> Levels { get; }
+
+    public IReadOnlyList<LevelProblem> Problems { get; }
+
+    /// <summary>The folder of level files next to the program, or in the source tree when run from a build folder.</summary>
+    public static string DefaultFolder => AssetFolder.Find(Path.Combine("assets", "levels"));
+
+    public LevelDataManager ToManager() => new(Levels);
+
+    /// <summary>Reads every *.json file of <paramref name="folder"/>.</summary>
+    public static LevelCatalog Load(string folder, Func<string, Engine.GameObject?> findTemplate)
+    {
+        var levels = new List<LevelData>();
+        var problems = new List<LevelProblem>();
+        if (!Directory.Exists(folder))
+        {
+            problems.Add(new LevelProblem(folder, "(folder)", "no level folder here"));
+            return new LevelCatalog(levels, problems);
+        }
+
+        var files = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToArray();
+        if (files.Length == 0)
+        {
+            problems.Add(new LevelProblem(folder, "(folder)", "holds no level file (*.json)"));
+        }
+
+        foreach (var path in files)
+        {
+            var own = new List<LevelProblem>();
+            var level = LevelValidator.Load(path, findTemplate, own);
+            if (own.Count == 0 && level is not null)
+            {
+                levels.Add(new LevelData(level, Path.GetFileName(path)));
+            }
+
+            problems.AddRange(own);
+        }
+
+        return new LevelCatalog(levels, problems);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Tolvane.Data;
+using Tolvane.Engine;
+using Tolvane.Engine.Physics;
+
+namespace Tolvane.Content.Levels;
+
+/// <summary>
+/// Turns a parsed level file into a <see cref="Level"/> template: per sub-level its boxes, its checkpoint zone,
+/// the spots of its placed objects and its squad slots, in file order (which is the hierarchy order the game uses).
+/// </summary>
+public sealed class LevelTemplateBuilder
+{
+    private readonly Func<string, GameObject?> findTemplate;
+
+    /// <param name="findTemplate">The object template registered under a name, or null when there is none.</param>
+    public LevelTemplateBuilder(Func<string, GameObject?> findTemplate) => this.findTemplate = findTemplate;
+
+    /// <summary>Builds the template; faults (unknown templates, fields, layers, hero types) go to <paramref name="problems"/>.</summary>
+    public Level Build(string file, LevelFile level, List<LevelProblem> problems)
+    {
+        var r = new JsonReader(file, problems);
+        var root = GameObject.CreateTemplate(level.Name);
+        var component = root.AddComponent<Level>();
+        component.fogColorIndex = level.FogColorIndex;
+        for (var i = 0; i < level.SubLevels.Count; i++)
+        {
+            BuildSubLevel(r, root.Transform, level.SubLevels[i], JsonReader.Index("subLevels", i));
+        }
+
+        return component;
+    }
+
+    private void BuildSubLevel(JsonReader r, Transform parent, SubLevelFile file, string path)
+    {
+        var go = new GameObject(file.Name, parent);
+        var sub = go.AddComponent<SubLevel>();
+        sub.isShop = file.IsShop;
+        sub.isEnd = file.IsEnd;
+
+        var geometry = new GameObject("Geometry", go.Transform);
+        for (var i = 0; i < file.Geometry.Count; i++)
+        {
+            BuildBox(r, geometry.Transform, file.Geometry[i], JsonReader.Index(JsonReader.Join(path, "geometry"), i));
+        }
+
+        if (file.Checkpoint is { } cp)
+        {
+            BuildCheckpoint(go.Transform, cp);
+        }
+
+        var objects = new GameObject("Objects", go.Transform);
+        foreach (var o in file.Objects)
+        {
+            BuildPlacement(r, objects.Transform, o);
+        }
+
+        var squad = new GameObject("Squad", go.Transform);
+        foreach (var slot in file.Squad)
+        {
+            BuildSlot(r, squad.Transform, slot);
+        }
+    }
+
+    private static void BuildBox(JsonReader r, Transform parent, BoxFile box, string path)
+    {
+        var go = new GameObject(box.Kind.ToString(), parent);
+        go.Transform.LocalPosition = box.Position;
+        go.Transform.LocalRotation = Quat.Euler(box.Rotation);
+        var layer = GameLayers.Resolve(box.Layer);
+        if (layer < 0)
+        {
+            r.Problem(JsonReader.Join(path, "layer"), $"unknown layer \"{box.Layer}\" (known: {GameLayers.Ground}, {GameLayers.Obstacle})");
+            layer = 0;
+        }
+
+        go.Layer = layer;
+        var data = go.AddComponent<LevelBox>();
+        data.kind = (LevelBoxKind)box.Kind;
+        data.size = box.Size;
+        if (box.Color is { } text && LevelColor.TryParse(text, out var rgb))
+        {
+            data.color = new Vector3(rgb.R, rgb.G, rgb.B) / 255f;
+        }
+
+        go.AddComponent<BoxCollider>().Size = box.Size;
+    }
+
+    private static void BuildCheckpoint(Transform parent, CheckpointFile cp)
+    {
+        var go = new GameObject("CheckPoint", parent);
+        go.Transform.LocalPosition = cp.Position;
+        go.Transform.LocalRotation = Quat.Euler(cp.Rotation);
+        go.AddComponent<CheckPoint>();
+        var zone = go.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = cp.Size;
+        zone.Center = new Vector3(0f, cp.Size.Y * 0.5f, 0f);
+    }
+
+    private void BuildPlacement(JsonReader r, Transform parent, PlacedObjectFile o)
+    {
+        var template = findTemplate(o.Template);
+        if (template is null)
+        {
+            r.Problem(JsonReader.Join(o.Path, "template"), $"no template is named \"{o.Template}\"");
+            return;
+        }
+
+        var go = new GameObject(o.Template, parent);
+        go.Transform.LocalPosition = o.Position;
+        go.Transform.LocalRotation = Quat.Euler(o.Rotation);
+        var placement = go.AddComponent<TemplatePlacement>();
+        placement.template = template;
+        foreach (var f in o.Fields)
+        {
+            if (FieldOverrideResolver.Resolve(template, f, r) is { } resolved)
+            {
+                placement.fields.Add(resolved);
+            }
+        }
+
+        foreach (var m in o.Markers)
+        {
+            if (TemplatePlacement.FindDescendant(template.Transform, m.Name) is null)
+            {
+                r.Problem(m.Path, $"template \"{o.Template}\" has no child named \"{m.Name}\"");
+                continue;
+            }
+
+            placement.markers.Add(new MarkerOverride { name = m.Name, position = m.Position });
+        }
+    }
+
+    private static void BuildSlot(JsonReader r, Transform parent, PlaceHolderFile slot)
+    {
+        if (!Enum.TryParse<CharacterType>(slot.Type, ignoreCase: false, out var type) || !Enum.IsDefined(type) || int.TryParse(slot.Type, out _))
+        {
+            r.Problem(JsonReader.Join(slot.Path, "type"), $"unknown hero type \"{slot.Type}\" (known: {string.Join(", ", Enum.GetNames<CharacterType>())})");
+            return;
+        }
+
+        var go = new GameObject(slot.Hostage ? $"Hostage {type}" : $"Hero {type}", parent);
+        go.Transform.LocalPosition = slot.Position;
+        go.Transform.LocalRotation = Quat.Euler(slot.Rotation);
+        var holder = go.AddComponent<PlayerPlaceHolder>();
+        holder.type = type;
+        holder.hostage = slot.Hostage;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane.Content.Levels;
+
+/// <summary>
+/// Checks a level file the way the game will use it: it parses, builds with the registered templates, can be won,
+/// has a sound squad, and on its navigation grid every checkpoint and patrol point stands on walkable ground and the
+/// end can be reached from the start.
+/// </summary>
+public static class LevelValidator
+{
+    /// <summary>A squad larger than this keeps stale slots, because a clear forgets only the first ten.</summary>
+    public const int MaxSquadSlots = 10;
+
+    /// <summary>Reads, builds and checks one file; returns the template when it could be built at all.</summary>
+    public static Level? Load(string path, Func<string, GameObject?> findTemplate, List<LevelProblem> problems)
+    {
+        var name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            problems.Add(new LevelProblem(name, "(file)", $"cannot be read: {e.Message}"));
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            problems.Add(new LevelProblem(name, "(file)", $"cannot be read: {e.Message}"));
+            return null;
+        }
+
+        return Check(name, text, findTemplate, problems);
+    }
+
+    /// <summary>Parses, builds and checks the text of a level file called <paramref name="file"/>.</summary>
+    public static Level? Check(string file, string text, Func<string, GameObject?> findTemplate, List<LevelProblem> problems)
+    {
+        var parsed = LevelFileParser.Parse(file, text, problems);
+        if (parsed is null)
+        {
+            return null;
+        }
+
+        var level = new LevelTemplateBuilder(findTemplate).Build(file, parsed, problems);
+        var r = new JsonReader(file, problems);
+        CheckWinnable(r, parsed);
+        CheckSquad(r, parsed);
+        if (parsed.SubLevels.Count > 0 && parsed.SubLevels.All(s => s.Checkpoint is not null))
+        {
+            CheckNavigation(r, parsed, level);
+        }
+
+        return level;
+    }
+
+    private static void CheckWinnable(JsonReader r, LevelFile level)
+    {
+        var hasEnd = level.SubLevels.Any(s => s.IsEnd);
+        var hasBoss = level.SubLevels.SelectMany(s => s.Objects).SelectMany(o => o.Fields)
+            .Any(f => f.Name.EndsWith("isBoss", StringComparison.Ordinal) && f.Value.ValueKind == System.Text.Json.JsonValueKind.True);
+        if (level.SubLevels.Count > 0 && !hasEnd && !hasBoss)
+        {
+            r.Problem("subLevels", "no sub-level has isEnd and no placed object is a boss: the level can never be won");
+        }
+    }
+
+    private static void CheckSquad(JsonReader r, LevelFile level)
+    {
+        var slots = level.SubLevels.SelectMany(s => s.Squad).ToList();
+        if (level.SubLevels.Count == 0)
+        {
+            return;
+        }
+
+        if (!slots.Any(s => !s.Hostage))
+        {
+            r.Problem("subLevels[0].squad", "the squad needs at least one hero that is not a hostage");
+        }
+
+        if (slots.Count > MaxSquadSlots)
+        {
+            r.Problem(slots[MaxSquadSlots].Path, $"at most {MaxSquadSlots.ToString(CultureInfo.InvariantCulture)} squad slots per level");
+        }
+    }
+
+    private static void CheckNavigation(JsonReader r, LevelFile file, Level level)
+    {
+        if (!file.SubLevels.SelectMany(s => s.Geometry).Any(b => b.Kind != BoxKind.Wall))
+        {
+            r.Problem("subLevels", "no floor or ramp: nothing to walk on");
+            return;
+        }
+
+        var grid = LevelNavigation.Build(level.GameObject);
+        var start = file.SubLevels[0].Checkpoint!.Position;
+        for (var i = 0; i < file.SubLevels.Count; i++)
+        {
+            var sub = file.SubLevels[i];
+            var path = JsonReader.Join(JsonReader.Index("subLevels", i), "checkpoint.position");
+            var at = sub.Checkpoint!.Position;
+            if (!grid.IsWalkable(at))
+            {
+                r.Problem(path, $"{Format(at)} is not on walkable ground");
+            }
+            else if (i > 0 && !grid.IsReachable(start, at))
+            {
+                r.Problem(path, $"cannot be reached from the first checkpoint{(sub.IsEnd ? " (this is the end)" : string.Empty)}");
+            }
+
+            foreach (var o in sub.Objects)
+            {
+                foreach (var m in o.Markers)
+                {
+                    if (!grid.IsWalkable(m.Position))
+                    {
+                        r.Problem(m.Path, $"{Format(m.Position)} is not on walkable ground");
+                    }
+                }
+            }
+        }
+    }
+
+    private static string Format(Vector3 v) =>
+        string.Create(CultureInfo.InvariantCulture, $"[{v.X:0.##}, {v.Y:0.##}, {v.Z:0.##}]");
+}

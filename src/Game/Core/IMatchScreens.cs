@@ -1,0 +1,20 @@
+namespace Tolvane;
+
+/// <summary>
+/// The screens the match root drives: the home screen at set-up, the in-game screen at the start of play and the
+/// two result screens. The scene's UI root implements it.
+/// </summary>
+public interface IMatchScreens
+{
+    /// <summary>Shows the home screen (and the daily-reward popup when one is due).</summary>
+    void WarmUp();
+
+    /// <summary>Shows the in-game screen.</summary>
+    void Play();
+
+    /// <summary>Shows the level-completed screen, animated, dismissing the current one.</summary>
+    void ShowLevelCompleted();
+
+    /// <summary>Shows the level-failed screen, animated, dismissing the current one.</summary>
+    void ShowLevelFailed();
+}

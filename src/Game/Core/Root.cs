@@ -1,0 +1,64 @@
+using Tolvane.Data;
+using Tolvane.Engine;
+using Tolvane.Singletons;
+using Tolvane.UI;
+
+namespace Tolvane;
+
+/// <summary>
+/// The scene root of the game scene: holds the scene's managers, sets them up in a fixed order, owns the match
+/// state and performs every change of it. Every match ends with a save and a reload of the scene.
+/// </summary>
+public sealed partial class Root : Singleton<Root>
+{
+    public const float WinTimeScale = 0.3f;
+    public const float WinSlowMotionSeconds = 0.75f;
+    public const float WinScreenDelaySeconds = 2f;
+    public const float LossScreenDelaySeconds = 2f;
+    public const float LevelRewardProgressPerWin = 0.25f;
+
+    public CameraController? cameraController;
+    public GameStateManager? gameStateManager;
+    public LevelDataManager? levelDataManager;
+
+    /// <summary>The scene's screens (the UI root).</summary>
+    public IMatchScreens? uiController;
+
+    [field: NonSerialized]
+    public GameState GameState { get; private set; }
+
+    /// <summary>The set-up ran to its end; the loading screen is down.</summary>
+    [field: NonSerialized]
+    public bool IsSetUp { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Context!.Time.TargetFrameRate = 60;
+        GameState = GameState.Load;
+        OneTimeBoot();
+        cameraController?.WarmUp();
+        gameStateManager?.Warmup();
+
+        uiController?.WarmUp();
+        IsSetUp = true;
+        if (LoadingScreen.HasInstance)
+        {
+            LoadingScreen.Instance.OnLoadingFinished();
+        }
+    }
+
+    /// <summary>The controlled hero's input reader reports its direction every frame; the first non-zero one starts play.</summary>
+    public void OnGetInput(System.Numerics.Vector3 direction)
+    {
+        if (GameState != GameState.Load || direction.LengthSquared() <= 0f)
+        {
+            return;
+        }
+
+        GameState = GameState.Play;
+        cameraController?.Play();
+        gameStateManager?.Play();
+        uiController?.Play();
+    }
+}

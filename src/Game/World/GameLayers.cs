@@ -1,0 +1,27 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>The object layers of level geometry. Their names are what level files and ground probes refer to.</summary>
+public static class GameLayers
+{
+    public const string Ground = "Ground";
+    public const string Obstacle = "Obstacle";
+
+    public const int GroundLayer = 8;
+    public const int ObstacleLayer = 9;
+
+    /// <summary>Names the layers; idempotent, so every host and test may call it.</summary>
+    public static void Configure()
+    {
+        Layers.SetName(GroundLayer, Ground);
+        Layers.SetName(ObstacleLayer, Obstacle);
+    }
+
+    /// <summary>The layer a level file names, or −1 when it names none the world knows.</summary>
+    public static int Resolve(string name)
+    {
+        Configure();
+        return Layers.NameToLayer(name);
+    }
+}

@@ -1,0 +1,32 @@
+using Tolvane.DataStorage;
+
+namespace Tolvane.Data;
+
+/// <summary>The level list in play order; maps the saved level number to a template and moves progress on.</summary>
+public sealed class LevelDataManager
+{
+    public LevelDataManager(IReadOnlyList<LevelData> levelData) => this.levelData = levelData.ToArray();
+
+    public LevelData[] levelData;
+
+    /// <summary>The template of the saved level number; numbers past the end wrap to the start of the list.</summary>
+    public Level GetCurrentLevelTemplate()
+    {
+        if (levelData.Length == 0)
+        {
+            throw new InvalidOperationException("The level list is empty.");
+        }
+
+        var n = GameData.CurLevel;
+        var i = ((n % levelData.Length) + levelData.Length) % levelData.Length;
+        return levelData[i].levelTemplate;
+    }
+
+    public void WonLevel()
+    {
+        GameData.CurSubLevel = 0;
+        GameData.CurLevel++;
+    }
+
+    public void LostLevel() => GameData.CurSubLevel = 0;
+}
