@@ -122,13 +122,7 @@ public class NavigationGridTests
         var to = new Vector3(3f, 0f, -3f);
         grid.CalculatePath(from, to, path);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
-        {
-            grid.CalculatePath(from, to, path);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyState(() => grid.CalculatePath(from, to, path), 50));
     }
 
     [Fact]
