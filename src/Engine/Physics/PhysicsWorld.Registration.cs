@@ -95,8 +95,10 @@ public sealed partial class PhysicsWorld
         }
 
         RemoveJointsOf(rb);
-        foreach (var c in rb.colliders)
+        // Detaching takes the collider out of rb.colliders, so walk it from the end.
+        for (var i = rb.colliders.Count - 1; i >= 0; i--)
         {
+            var c = rb.colliders[i];
             if (c.state is not null)
             {
                 Detach(c.state);

@@ -1,4 +1,5 @@
 using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
 
 namespace Tolvane;
 
@@ -15,4 +16,9 @@ public class FOVSettings : Behaviour
     public int edgeResolveIterations;
 
     public float meshResolution;
+
+    /// <summary>Holder of the drawn cone's mesh.</summary>
+    public MeshFilter? viewMeshFilter;
+
+    public MeshRenderer? viewMeshRenderer;
 }

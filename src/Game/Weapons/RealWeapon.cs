@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.Physics;
+using Tolvane.Engine.Rendering;
 
 namespace Tolvane;
 
@@ -9,6 +10,9 @@ public class RealWeapon : Weapon
 {
     /// <summary>The weapon's model.</summary>
     public GameObject? visual;
+
+    /// <summary>Renderers of the model.</summary>
+    public List<MeshRenderer> mrs = [];
 
     /// <summary>Body of the model: kinematic in the hand, simulated once dropped.</summary>
     public Rigidbody? rigid;
@@ -25,6 +29,17 @@ public class RealWeapon : Weapon
         if (!collider.IsMissing())
         {
             collider.Enabled = false;
+        }
+    }
+
+    public override void TempShow(bool show)
+    {
+        foreach (var r in mrs)
+        {
+            if (!r.IsMissing())
+            {
+                r.Enabled = show;
+            }
         }
     }
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tolvane.Engine;
+using Tolvane.Content;
+using Tolvane.Engine.Animation;
+using Tolvane.Engine.Animation.Humanoid;
 using Tolvane.Engine.Physics;
 
 namespace Tolvane.Game.Tests.Characters;
@@ -31,13 +34,20 @@ internal static class Fighters
 
         var sight = new GameObject("Sight", go.Transform).AddComponent<FOVSettings>();
         sight.obstacleMask = LayerMask.FromLayer(WallLayer);
-        new GameObject("Model", go.Transform).AddComponent<AnimatorController>();
+        var model = new GameObject("Model", go.Transform);
+        foreach (var bone in HumanoidBones.All)
+        {
+            _ = new GameObject(bone, model.Transform);
+        }
+
+        model.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
+        model.AddComponent<AnimatorController>();
 
         var weaponGo = new GameObject("Blade", go.Transform);
         weaponGo.Transform.LocalPosition = new Vector3(0f, 1f, -0.6f);
         var weapon = weaponGo.AddComponent<MeleeWeapon>();
         weapon.viewRadius = reach;
-        weapon.attackAnim = ["Slash"];
+        weapon.attackAnim = [CharacterAnimations.KnifeSlash];
         var hurtGo = new GameObject("HurtBox", weaponGo.Transform);
         var box = hurtGo.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 1f, 1f);
@@ -68,6 +78,10 @@ internal static class Fighters
         fighter.GetComponent<TargetRecognize>()!.TargetGroup = group;
 
     public static FieldOfView View(this DamageHandler fighter) => fighter.GetComponent<FieldOfView>()!;
+
+    public static AnimatorController Anim(this DamageHandler fighter) => fighter.GetComponentInChildren<AnimatorController>()!;
+
+    public static HurtBox Blade(this DamageHandler fighter) => fighter.GetComponentInChildren<HurtBox>()!;
 
     public static WeaponController Weapons(this DamageHandler fighter) => fighter.GetComponent<WeaponController>()!;
 

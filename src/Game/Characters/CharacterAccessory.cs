@@ -1,0 +1,17 @@
+using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
+
+namespace Tolvane;
+
+/// <summary>Holds references to the character's ring and sight settings; no behaviour of its own.</summary>
+public class CharacterAccessory : Behaviour
+{
+    /// <summary>The ring under the character.</summary>
+    public MeshRenderer? ring;
+
+    public FOVSettings? fovSettings;
+
+    public MeshRenderer? Ring => ring;
+
+    public FOVSettings? FovSettings => fovSettings;
+}

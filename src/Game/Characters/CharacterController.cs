@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Navigation;
+using Tolvane.Engine.Physics;
+
+namespace Tolvane;
+
+/// <summary>
+/// Owns a character's component set and runs its set-up stages: <see cref="WarmUp"/> once, <see cref="Wakeup"/>
+/// before use and <see cref="Begin"/> when it enters play. Its own death handling is the first listener of
+/// <see cref="DamageHandler.OnDieEvent"/>, ahead of the visual changer and the ragdoll.
+/// </summary>
+public class CharacterController : Behaviour
+{
+    [NonSerialized] private bool warmedUp;
+
+    /// <summary>Set once the character has died; never cleared on the same object.</summary>
+    public bool IsDie { get; protected set; }
+
+    public TargetRecognize TargetRecognize { get; private set; } = null!;
+
+    public NavMeshAgent Agent { get; private set; } = null!;
+
+    public Move Move { get; private set; } = null!;
+
+    public Rotate Rotate { get; private set; } = null!;
+
+    public DamageHandler DamageHandler { get; private set; } = null!;
+
+    public FieldOfView FieldOfView { get; private set; } = null!;
+
+    public WeaponController WeaponController { get; private set; } = null!;
+
+    public AnimatorController Animator { get; private set; } = null!;
+
+    public VisualChanger VisualChanger { get; private set; } = null!;
+
+    public Ragdoll Ragdoll { get; private set; } = null!;
+
+    public GroundCheck GroundCheck { get; private set; } = null!;
+
+    public Rigidbody Rigid { get; private set; } = null!;
+
+    public CapsuleCollider CapsuleCollider { get; private set; } = null!;
+
+    /// <summary>Fetches the component set and warms every part up, in the set's order.</summary>
+    public virtual void WarmUp()
+    {
+        TargetRecognize = this.Require<TargetRecognize>();
+        Agent = this.Require<NavMeshAgent>();
+        Move = this.Require<Move>();
+        Rotate = this.Require<Rotate>();
+        DamageHandler = this.Require<DamageHandler>();
+        FieldOfView = this.Require<FieldOfView>();
+        WeaponController = this.Require<WeaponController>();
+        Animator = this.RequireInChildren<AnimatorController>();
+        VisualChanger = this.Require<VisualChanger>();
+        Ragdoll = this.RequireInChildren<Ragdoll>();
+        GroundCheck = this.Require<GroundCheck>();
+        Rigid = this.Require<Rigidbody>();
+        CapsuleCollider = this.Require<CapsuleCollider>();
+        warmedUp = true;
+
+        Move.WarmUp();
+        Rotate.WarmUp();
+        DamageHandler.WarmUp();
+        FieldOfView.WarmUp();
+        Animator.WarmUp();
+        WeaponController.WarmUp();
+        VisualChanger.WarmUp();
+        Ragdoll.WarmUp();
+        GroundCheck.WarmUp();
+    }
+
+    /// <summary>Resets every part for use. The visual changer and the ragdoll subscribe to death after the controller.</summary>
+    public virtual void Wakeup()
+    {
+        Move.Wakeup();
+        Rotate.Wakeup();
+        DamageHandler.Wakeup();
+        DamageHandler.OnDieEvent += OnDie;
+        DamageHandler.OnTakeDamage += OnTakeDamage;
+        TargetRecognize.Wakeup();
+        Animator.Wakeup();
+        WeaponController.Wakeup();
+        FieldOfView.Wakeup();
+        VisualChanger.Wakeup();
+        Ragdoll.Wakeup();
+        GroundCheck.Wakeup();
+    }
+
+    /// <summary>Enters play: the agent starts walking. Subclasses call this first.</summary>
+    public virtual void Begin()
+    {
+        Agent.Enabled = true;
+    }
+
+    public virtual void OnTakeDamage(float damage, Vector3 from, Vector3 dir)
+    {
+    }
+
+    /// <summary>The character died: movement, sight, weapons and the ground probe stop; the body turns kinematic; the animator hands over to the ragdoll.</summary>
+    public virtual void OnDie(Vector3 dir)
+    {
+        IsDie = true;
+        Move.Enabled = false;
+        Rotate.Enabled = false;
+        DamageHandler.Enabled = false;
+        Unsubscribe();
+        FieldOfView.Enabled = false;
+        Agent.Enabled = false;
+        WeaponController.Enabled = false;
+        GroundCheck.Enabled = false;
+        Rigid.IsKinematic = true;
+        Animator.Die();
+    }
+
+    /// <summary>Deactivation: every part stops and leaves the hit-point events.</summary>
+    protected override void OnDisable()
+    {
+        if (!warmedUp)
+        {
+            return;
+        }
+
+        TargetRecognize.Enabled = false;
+        Agent.Enabled = false;
+        Move.Enabled = false;
+        Rotate.Enabled = false;
+        DamageHandler.Enabled = false;
+        Unsubscribe();
+        FieldOfView.Enabled = false;
+        WeaponController.Enabled = false;
+        VisualChanger.Enabled = false;
+        Ragdoll.Enabled = false;
+        GroundCheck.Enabled = false;
+        if (!Rigid.IsMissing())
+        {
+            Rigid.IsKinematic = true;
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        DamageHandler.OnDieEvent -= OnDie;
+        DamageHandler.OnTakeDamage -= OnTakeDamage;
+    }
+}

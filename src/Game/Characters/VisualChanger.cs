@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
+
+namespace Tolvane;
+
+/// <summary>
+/// The look of a character: the silhouette colour shown through walls, the ring under it, and the death look
+/// (ring off, tint cleared).
+/// </summary>
+public class VisualChanger : Behaviour
+{
+    /// <summary>Silhouette colour shown where walls hide the character.</summary>
+    public Color wallColor = Color.FromHex("#3FA9F5");
+
+    /// <summary>Renderers of the body.</summary>
+    public List<Renderer> renders = [];
+
+    [field: NonSerialized]
+    public MaterialPropertyBlock Mpb { get; private set; } = new();
+
+    public WeaponController WeaponController { get; private set; } = null!;
+
+    [NonSerialized] protected DamageHandler? damageHandler;
+
+    public CharacterAccessory? CharacterAccessory { get; private set; }
+
+    public virtual void WarmUp()
+    {
+        damageHandler = this.Require<DamageHandler>();
+        WeaponController = this.Require<WeaponController>();
+        CharacterAccessory = GetComponentInChildren<CharacterAccessory>(includeInactive: true);
+        Mpb = new MaterialPropertyBlock();
+    }
+
+    public virtual void Wakeup()
+    {
+        damageHandler!.OnHpChangeEvent += OnHpChange;
+        damageHandler.OnDieEvent += OnDie;
+        SetRingActive(CharacterAccessory?.Ring, true);
+        WriteColor(renders, ShaderProperty.WallColor, wallColor);
+        foreach (var weapon in WeaponController.Weapons)
+        {
+            if (weapon is RealWeapon real)
+            {
+                WriteColor(real.mrs, ShaderProperty.WallColor, wallColor);
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (damageHandler is not null)
+        {
+            damageHandler.OnHpChangeEvent -= OnHpChange;
+            damageHandler.OnDieEvent -= OnDie;
+        }
+    }
+
+    public virtual void OnHpChange(float hp, float max)
+    {
+    }
+
+    public virtual void OnDie(Vector3 dir)
+    {
+        TurnOffRing();
+        WriteColor(renders, ShaderProperty.Color, Color.White);
+    }
+
+    public virtual void TurnOffRing() => SetRingActive(CharacterAccessory?.Ring, false);
+
+    protected static void SetRingActive(Renderer? ring, bool on)
+    {
+        if (!ring.IsMissing())
+        {
+            ring.GameObject.SetActive(on);
+        }
+    }
+
+    /// <summary>Writes one colour property on every renderer of the list through the shared block.</summary>
+    protected void WriteColor<T>(List<T> targets, string property, Color value)
+        where T : Renderer
+    {
+        foreach (var r in targets)
+        {
+            WriteColor(r, property, value);
+        }
+    }
+
+    protected void WriteColor(Renderer? target, string property, Color value)
+    {
+        if (target.IsMissing())
+        {
+            return;
+        }
+
+        target.GetPropertyBlock(Mpb);
+        Mpb.SetColor(property, value);
+        target.SetPropertyBlock(Mpb);
+    }
+
+    protected void WriteFloat<T>(List<T> targets, string property, float value)
+        where T : Renderer
+    {
+        foreach (var r in targets)
+        {
+            WriteFloat(r, property, value);
+        }
+    }
+
+    protected void WriteFloat(Renderer? target, string property, float value)
+    {
+        if (target.IsMissing())
+        {
+            return;
+        }
+
+        target.GetPropertyBlock(Mpb);
+        Mpb.SetFloat(property, value);
+        target.SetPropertyBlock(Mpb);
+    }
+}
