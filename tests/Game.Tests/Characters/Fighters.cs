@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tolvane.Engine;
 using Tolvane.Content;
+using Tolvane.Engine;
 using Tolvane.Engine.Animation;
 using Tolvane.Engine.Animation.Humanoid;
 using Tolvane.Engine.Physics;
