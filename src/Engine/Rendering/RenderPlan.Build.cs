@@ -134,7 +134,7 @@ public sealed partial class RenderPlan
         }
 
         var order = sortScratch.AsSpan(0, n);
-        order.Sort(default(SortEntryComparer));
+        SortTransparent(order);
         var current = -1;
         foreach (var e in order)
         {
@@ -153,6 +153,30 @@ public sealed partial class RenderPlan
             var at = instanceCount;
             CopyInstances(item, wall: false, ref at);
             instanceCount = at;
+        }
+    }
+
+    /// <summary>Insertion sort for the usual few dozen entries (Span.Sort would allocate a comparison delegate).</summary>
+    private static void SortTransparent(Span<SortEntry> entries)
+    {
+        var comparer = default(SortEntryComparer);
+        if (entries.Length > 256)
+        {
+            entries.Sort(comparer);
+            return;
+        }
+
+        for (var i = 1; i < entries.Length; i++)
+        {
+            var e = entries[i];
+            var j = i - 1;
+            while (j >= 0 && comparer.Compare(entries[j], e) > 0)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+
+            entries[j + 1] = e;
         }
     }
 

@@ -175,10 +175,16 @@ public sealed class RenderPlanTests : IDisposable
     [Fact]
     public void SteadyScene_PreparesWithoutAllocating()
     {
+        var glass = new Material("glass") { Transparent = true };
         for (var i = 0; i < 50; i++)
         {
-            Add($"box {i}", new Vector3((i % 10) - 5f, i / 10, 0f), i % 2 == 0 ? Primitives.Cube : Primitives.Sphere);
+            Add($"box {i}", new Vector3((i % 10) - 5f, i / 10, 0f), i % 2 == 0 ? Primitives.Cube : Primitives.Sphere, i % 5 == 0 ? glass : null);
         }
+
+        var line = new GameObject("line").AddComponent<LineRenderer>();
+        line.SetPositions([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        new GameObject("fx").AddComponent<ParticleSystem>();
+        host.RunFrames(5);
 
         Prepare();
         Prepare();
