@@ -34,6 +34,10 @@ public static class GameBoot
         var screen = loading.AddComponent<LoadingScreen>();
         screen.canvas = new GameObject("Canvas", loading.Transform);
         new GameObject("Launcher").AddComponent<Launcher>();
+        if (!SoundManager.HasInstance)
+        {
+            SoundManager.Create();
+        }
     }
 
     private sealed class Holder

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
+using Tolvane.Utils;
 
 namespace Tolvane;
 
@@ -25,6 +27,7 @@ public static class GameSceneBuilder
         root.cameraController = rig;
         root.gameStateManager = squad;
         root.levelDataManager = MatchAssets.Levels;
+        root.fogSettings = MatchAssets.Fog;
         configure?.Invoke(root);
         return root;
     }
@@ -36,7 +39,9 @@ public static class GameSceneBuilder
         var arm = new GameObject("Arm", rig.Transform);
         arm.Transform.LocalPosition = ArmOffset;
         arm.Transform.LocalRotation = Quat.LookRotation(-ArmOffset);
-        new GameObject(CameraController.CameraObjectName, arm.Transform);
+        var cam = new GameObject("Camera", arm.Transform) { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().FieldOfView = 50f;
+        cam.AddComponent<CameraExtra>();
         return controller;
     }
 }

@@ -2,12 +2,13 @@ using Tolvane.Content.Levels;
 using Tolvane.Data;
 using Tolvane.DebugUtils;
 using Tolvane.Engine;
+using Tolvane.Settings;
 
 namespace Tolvane;
 
 /// <summary>
 /// The match's data assets, loaded once per running game (engine context) and kept across scene reloads:
-/// the level list. Tests and tools may install their own.
+/// the level list and the fog themes. Tests and tools may install their own.
 /// </summary>
 public static class MatchAssets
 {
@@ -17,6 +18,11 @@ public static class MatchAssets
     public static LevelDataManager Levels => Current.Value.Levels ??= LoadLevels();
 
     public static void UseLevels(LevelDataManager levels) => Current.Value.Levels = levels;
+
+    /// <summary>The fog themes, read from assets/data/fog.json on first use.</summary>
+    public static GlobalFogSettings Fog => Current.Value.Fog ??= FogAsset.Load(Path.Combine(AssetFolder.Find(Path.Combine("assets", "data")), "fog.json"));
+
+    public static void UseFog(GlobalFogSettings fog) => Current.Value.Fog = fog;
 
     private static LevelDataManager LoadLevels()
     {
@@ -32,5 +38,6 @@ public static class MatchAssets
     private sealed class Slots
     {
         public LevelDataManager? Levels;
+        public GlobalFogSettings? Fog;
     }
 }

@@ -1,5 +1,6 @@
 using Tolvane.Data;
 using Tolvane.Engine;
+using Tolvane.Settings;
 using Tolvane.Singletons;
 using Tolvane.UI;
 
@@ -20,6 +21,7 @@ public sealed partial class Root : Singleton<Root>
     public CameraController? cameraController;
     public GameStateManager? gameStateManager;
     public LevelDataManager? levelDataManager;
+    public GlobalFogSettings? fogSettings;
 
     /// <summary>The scene's screens (the UI root).</summary>
     public IMatchScreens? uiController;
@@ -39,6 +41,10 @@ public sealed partial class Root : Singleton<Root>
         OneTimeBoot();
         cameraController?.WarmUp();
         gameStateManager?.Warmup();
+        if (fogSettings is not null && cameraController?.Camera is { } camera && gameStateManager?.CurLevel is { } level)
+        {
+            fogSettings.WarmUp(camera, level.fogColorIndex);
+        }
 
         uiController?.WarmUp();
         IsSetUp = true;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
 using Tolvane.Engine.Tweening;
+using Tolvane.Utils;
 
 namespace Tolvane;
 
@@ -9,7 +11,7 @@ namespace Tolvane;
 /// holds the play view; at set-up the camera is pushed in along its view axis for the home screen and
 /// <see cref="Play"/> glides it back.
 /// </summary>
-public sealed partial class CameraController : Behaviour
+public sealed class CameraController : Behaviour
 {
     public const float SmoothTime = 0.3f;
     public const float PlayGlideSeconds = 0.3f;
@@ -21,16 +23,23 @@ public sealed partial class CameraController : Behaviour
     [NonSerialized] private Transform? target;
     [NonSerialized] private Vector3 velocity;
 
-    /// <summary>The camera's object under the arm, found at warm-up.</summary>
+    [NonSerialized] private CameraExtra? cameraExtra;
+
+    /// <summary>The camera under the arm, found at warm-up.</summary>
     [field: NonSerialized]
-    public Transform? CameraTransform { get; private set; }
+    public Camera? Camera { get; private set; }
+
+    public Transform? CameraTransform => Camera?.Transform;
 
     public Transform? Target => target;
 
     public void WarmUp()
     {
-        FindCamera();
-        CameraTransform!.LocalPosition = HomeOffset;
+        Camera = GetComponentInChildren<Camera>() ?? throw new InvalidOperationException($"The camera rig {Name} has no camera.");
+        cameraExtra = GetComponentInChildren<CameraExtra>();
+        cameraExtra?.Setup(Camera);
+        cameraExtra?.Apply();
+        Camera.Transform.LocalPosition = HomeOffset;
     }
 
     /// <summary>Glides the camera from the home view to its play position.</summary>
@@ -94,6 +103,4 @@ public sealed partial class CameraController : Behaviour
             Tween.Kill(this);
         }
     }
-
-    partial void FindCamera();
 }

@@ -1,6 +1,7 @@
 using Tolvane.Data;
 using Tolvane.DataStorage;
 using Tolvane.Engine;
+using Tolvane.Engine.Navigation;
 
 namespace Tolvane;
 
@@ -65,6 +66,7 @@ public sealed partial class GameStateManager : Behaviour
         var template = manager.GetCurrentLevelTemplate();
         CurLevel = Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, Transform);
         CurLevel.Load(GameData.CurLevel);
+        NavigationSurface.Of(Context!).SetGrid(LevelNavigation.Build(CurLevel.GameObject));
     }
 
     partial void InitSquadStates();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
 
 namespace Tolvane;
 
@@ -18,8 +19,7 @@ public sealed class LevelBox : Component
 
     public Vector3 size = Vector3.One;
 
-    /// <summary>Colour as red, green, blue in 0 … 1.</summary>
-    public Vector3 color = new(0.6f, 0.6f, 0.6f);
+    public Color color = new(0.6f, 0.6f, 0.6f);
 
     public bool IsWalkable => kind != LevelBoxKind.Wall;
 }

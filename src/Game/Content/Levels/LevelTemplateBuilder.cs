@@ -2,6 +2,7 @@ using System.Numerics;
 using Tolvane.Data;
 using Tolvane.Engine;
 using Tolvane.Engine.Physics;
+using Tolvane.Engine.Rendering;
 
 namespace Tolvane.Content.Levels;
 
@@ -12,6 +13,7 @@ namespace Tolvane.Content.Levels;
 public sealed class LevelTemplateBuilder
 {
     private readonly Func<string, GameObject?> findTemplate;
+    private readonly Dictionary<Color, Material> materials = new();
 
     /// <param name="findTemplate">The object template registered under a name, or null when there is none.</param>
     public LevelTemplateBuilder(Func<string, GameObject?> findTemplate) => this.findTemplate = findTemplate;
@@ -62,7 +64,7 @@ public sealed class LevelTemplateBuilder
         }
     }
 
-    private static void BuildBox(JsonReader r, Transform parent, BoxFile box, string path)
+    private void BuildBox(JsonReader r, Transform parent, BoxFile box, string path)
     {
         var go = new GameObject(box.Kind.ToString(), parent);
         go.Transform.LocalPosition = box.Position;
@@ -78,12 +80,35 @@ public sealed class LevelTemplateBuilder
         var data = go.AddComponent<LevelBox>();
         data.kind = (LevelBoxKind)box.Kind;
         data.size = box.Size;
-        if (box.Color is { } text && LevelColor.TryParse(text, out var rgb))
+        data.color = box.Color is { } text && LevelColor.TryParse(text, out var rgb)
+            ? Color.FromBytes(rgb.R, rgb.G, rgb.B)
+            : DefaultColor(box.Kind);
+        go.AddComponent<BoxCollider>().Size = box.Size;
+
+        var visual = new GameObject("Visual", go.Transform);
+        visual.Layer = layer;
+        visual.Transform.LocalScale = box.Size;
+        var renderer = visual.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Cube;
+        renderer.Material = MaterialFor(data.color);
+    }
+
+    private static Color DefaultColor(BoxKind kind) => kind switch
+    {
+        BoxKind.Wall => new Color(0.42f, 0.44f, 0.47f),
+        BoxKind.Ramp => new Color(0.64f, 0.55f, 0.38f),
+        _ => new Color(0.55f, 0.61f, 0.42f),
+    };
+
+    private Material MaterialFor(Color color)
+    {
+        if (!materials.TryGetValue(color, out var m))
         {
-            data.color = new Vector3(rgb.R, rgb.G, rgb.B) / 255f;
+            m = new Material($"Level {color}") { BaseColor = color };
+            materials[color] = m;
         }
 
-        go.AddComponent<BoxCollider>().Size = box.Size;
+        return m;
     }
 
     private static void BuildCheckpoint(Transform parent, CheckpointFile cp)

@@ -1,0 +1,109 @@
+using Tolvane.DataStorage;
+using Tolvane.DebugUtils;
+using Tolvane.Engine;
+using Tolvane.Engine.Audio;
+using Tolvane.Singletons;
+
+namespace Tolvane.GameCore;
+
+/// <summary>
+/// Owns the music source and the effects source, mutes them from the saved settings and plays the game's named
+/// effects. Kept across scene loads, so the music plays on through every reload.
+/// </summary>
+public sealed partial class SoundManager : PersistentSingleton<SoundManager>
+{
+    public const string MissingClipMessage = "No audio clip!!!";
+
+    public AudioSource? music;
+    public AudioSource? sfx;
+    public AudioClip? backgroundMusic;
+
+    public AudioClip? playerSlash;
+    public AudioClip? bulletExplosion;
+    public AudioClip? bombExplosion;
+    public AudioClip? winScreen;
+    public AudioClip? loseScreen;
+    public AudioClip? chestPopup;
+    public AudioClip? chestCoin;
+    public AudioClip? chestBestReward;
+    public AudioClip? buttonClick;
+    public AudioClip? collectMissionAndDaily;
+    public AudioClip? unlockRandom;
+    public AudioClip? changeItem;
+
+    /// <summary>Applies the saved settings: music muted when Music is off, effects muted when Sound is off.</summary>
+    public void ToggleOnOff()
+    {
+        if (music is not null)
+        {
+            music.Mute = !GameData.Music;
+        }
+
+        if (sfx is not null)
+        {
+            sfx.Mute = !GameData.Sound;
+        }
+    }
+
+    public void PlayMusic(AudioClip? clip)
+    {
+        if (clip is null)
+        {
+            Tolvlog.LogError(MissingClipMessage);
+            return;
+        }
+
+        if (music is null)
+        {
+            return;
+        }
+
+        music.Clip = clip;
+        music.Loop = true;
+        music.Play();
+    }
+
+    public void PlaySfx(AudioClip? clip)
+    {
+        if (clip is null)
+        {
+            Tolvlog.LogError(MissingClipMessage);
+            return;
+        }
+
+        sfx?.PlayOneShot(clip);
+    }
+
+    public void PlayPlayerSlash() => PlaySfx(playerSlash);
+
+    public void PlayBulletExplosion() => PlaySfx(bulletExplosion);
+
+    public void PlayBombExplosion() => PlaySfx(bombExplosion);
+
+    public void PlayWinScreen() => PlaySfx(winScreen);
+
+    public void PlayLoseScreen() => PlaySfx(loseScreen);
+
+    public void PlayChestPopup() => PlaySfx(chestPopup);
+
+    public void PlayChestCoin() => PlaySfx(chestCoin);
+
+    public void PlayChestBestReward() => PlaySfx(chestBestReward);
+
+    public void PlayButtonClick() => PlaySfx(buttonClick);
+
+    public void PlayCollectMissionAndDaily() => PlaySfx(collectMissionAndDaily);
+
+    public void PlayUnlockRandom() => PlaySfx(unlockRandom);
+
+    public void PlayChangeItem() => PlaySfx(changeItem);
+
+    protected override void Start()
+    {
+        ToggleOnOff();
+        if (backgroundMusic is not null)
+        {
+            PlayMusic(backgroundMusic);
+        }
+    }
+}
