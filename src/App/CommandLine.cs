@@ -14,6 +14,7 @@ internal sealed record CommandLine
     public bool ValidateLevels { get; init; }
     public bool PrintSave { get; init; }
     public bool Bench { get; init; }
+    public bool Demo { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -27,6 +28,7 @@ internal sealed record CommandLine
           --validate-levels   check every level file and exit
           --print-save        print the save file as JSON and exit
           --bench             run the built-in frame benchmark and exit
+          --demo              show the rendering demo scene instead of the game (window only)
           --help              show this text
         """;
 
@@ -88,6 +90,9 @@ internal sealed record CommandLine
                     break;
                 case "--bench":
                     line = line with { Bench = true };
+                    break;
+                case "--demo":
+                    line = line with { Demo = true };
                     break;
                 case "--help" or "-h":
                     line = line with { Help = true };

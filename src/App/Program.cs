@@ -1,4 +1,7 @@
 using Tolvane.Engine;
+using Tolvane.Engine.RaylibHost;
+using Tolvane.Engine.RaylibHost.Demo;
+using Tolvane.Engine.Rendering.Demo;
 
 namespace Tolvane.App;
 
@@ -31,8 +34,46 @@ internal static class Program
             return RunHeadless(line, dataDir);
         }
 
-        Console.Error.WriteLine("tolvane: the window host is not available in this build; run with --headless.");
-        return 3;
+        return RunWindow(line, dataDir);
+    }
+
+    private static int RunWindow(CommandLine line, string dataDir)
+    {
+        var context = new EngineContext(line.Seed);
+        ConsoleLog.Attach(context.Log);
+        var options = new RaylibHostOptions
+        {
+            Frames = line.Frames ?? 0,
+            ScreenshotPath = line.Screenshot,
+            // Screenshots advance a fixed 1/60 s per frame, so the same command gives the same picture.
+            FixedFrameDelta = line.Screenshot is null ? 0f : 1f / 60f,
+        };
+        try
+        {
+            using var host = new RaylibHost(options, context);
+            context.Log.Info($"Tolvane, data folder {dataDir}");
+            if (line.Demo)
+            {
+                RenderDemo.Register(context);
+                context.Scenes.LoadScene(RenderDemo.SceneName);
+                host.AddOverlay(new DemoOverlay());
+            }
+            else
+            {
+                GameBoot.Start(context);
+            }
+
+            return host.Run();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"tolvane: {e.Message}");
+            return 3;
+        }
+        finally
+        {
+            context.Dispose();
+        }
     }
 
     private static int RunHeadless(CommandLine line, string dataDir)
