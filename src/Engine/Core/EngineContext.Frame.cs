@@ -3,7 +3,7 @@ namespace Tolvane.Engine;
 public sealed partial class EngineContext
 {
     /// <summary>
-    /// Runs one frame: input → fixed steps → Start → Update → coroutines → navigation → animation → tweens →
+    /// Runs one frame: input (and the UI events) → fixed steps → Start → Update → coroutines → navigation → animation → tweens →
     /// LateUpdate → deferred destroys → scene loads → end of frame.
     /// </summary>
     public void Step(float unscaledDelta)
@@ -16,6 +16,7 @@ public sealed partial class EngineContext
 
         Input.BeginFrame();
         Time.BeginFrame(unscaledDelta);
+        RunSystems(FramePhase.Input);
 
         while (Time.TryBeginFixedStep())
         {

@@ -3,6 +3,9 @@ namespace Tolvane.Engine;
 /// <summary>Points of the frame where engine modules run their own work, in frame order.</summary>
 public enum FramePhase
 {
+    /// <summary>Right after the host's input is taken in, before fixed steps: the UI event system routes the pointer.</summary>
+    Input,
+
     /// <summary>After the behaviours' fixed updates of one fixed step: physics step and trigger messages.</summary>
     FixedStep,
 

@@ -300,10 +300,20 @@ public class Transform : Component
 
     internal void SetParentInternal(Transform? newParent)
     {
+        var oldParent = parent;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
         MarkDirty();
+        if (oldParent != newParent)
+        {
+            OnParentChanged(oldParent);
+        }
+    }
+
+    /// <summary>Called after the parent changed; UI rect transforms re-apply their anchoring to the new parent.</summary>
+    protected virtual void OnParentChanged(Transform? oldParent)
+    {
     }
 
     internal void CopyLocalPose(Transform source)

@@ -1,0 +1,8 @@
+namespace Tolvane.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,36 @@
+using Tolvane.Engine.Rendering;
+
+namespace Tolvane.Engine.UI;
+
+/// <summary>Factories for the procedural sprites of the interface.</summary>
+public static class Sprites
+{
+    /// <summary>A plain rectangle (also what an image without a sprite draws).</summary>
+    public static readonly Sprite Rectangle = new("Rectangle", SpriteShape.Rectangle);
+
+    public static readonly Sprite Circle = new("Circle", SpriteShape.Circle);
+
+    public static Sprite RoundedRect(float cornerRadius, float borderWidth = 0f, Color? borderColor = null) =>
+        new($"RoundedRect {cornerRadius}", SpriteShape.RoundedRect)
+        {
+            CornerRadius = MathF.Max(0f, cornerRadius),
+            BorderWidth = MathF.Max(0f, borderWidth),
+            BorderColor = borderColor ?? Color.White,
+        };
+
+    /// <summary>A fully rounded bar: the radius follows the short side.</summary>
+    public static Sprite Pill() => RoundedRect(float.MaxValue / 4f);
+
+    public static Sprite CircleWithBorder(float borderWidth, Color borderColor) =>
+        new("Circle bordered", SpriteShape.Circle) { BorderWidth = MathF.Max(0f, borderWidth), BorderColor = borderColor };
+
+    /// <summary>A ring; <paramref name="thickness"/> is the fraction of the radius that is filled.</summary>
+    public static Sprite Ring(float thickness) =>
+        new($"Ring {thickness}", SpriteShape.Ring) { Thickness = Math.Clamp(thickness, 0.01f, 1f) };
+
+    public static Sprite VerticalGradient(Color top, Color bottom, float cornerRadius = 0f) =>
+        new("Gradient", SpriteShape.VerticalGradient) { GradientTop = top, GradientBottom = bottom, CornerRadius = MathF.Max(0f, cornerRadius) };
+
+    /// <summary>A glyph of the icon font, fitted into the image's rect.</summary>
+    public static Sprite Icon(int codepoint) => new($"Icon U+{codepoint:X4}", SpriteShape.Icon) { Codepoint = codepoint };
+}
