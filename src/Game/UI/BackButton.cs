@@ -1,0 +1,48 @@
+using Tolvane.Engine;
+using Tolvane.UI.Popups;
+
+namespace Tolvane.UI;
+
+/// <summary>
+/// Goes back one screen: dismisses the current popup of the game's popup controller. Escape does the same for the
+/// back button of the popup on top (one per press).
+/// </summary>
+public sealed class BackButton : Behaviour
+{
+    private static readonly ContextLocal<EscapeGate> Gate = new(() => new EscapeGate());
+
+    public void OnBack() => FindController()?.DismissCurrent(true);
+
+    protected override void Update()
+    {
+        var context = Context!;
+        if (!context.Input.WasKeyPressed(Key.Escape))
+        {
+            return;
+        }
+
+        var gate = Gate.In(context);
+        if (gate.Frame == context.Time.FrameCount)
+        {
+            return;
+        }
+
+        var controller = FindController();
+        var popup = GetComponentInParent<BasePopup>();
+        if (controller is null || (popup is not null && popup != controller.Current))
+        {
+            return; // only the screen on top answers Escape
+        }
+
+        gate.Frame = context.Time.FrameCount;
+        OnBack();
+    }
+
+    private GamePopupController? FindController() =>
+        GetComponentInParent<GamePopupController>() ?? Context?.Scenes.FindFirstObjectOfType<GamePopupController>();
+
+    private sealed class EscapeGate
+    {
+        public int Frame = -1;
+    }
+}
