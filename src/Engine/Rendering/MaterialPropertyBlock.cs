@@ -4,6 +4,7 @@ namespace Tolvane.Engine.Rendering;
 /// Per-renderer overrides of material properties, so many renderers can share one material.
 /// Renderers copy a block when it is set (<c>SetPropertyBlock</c>) and copy theirs out on <c>GetPropertyBlock</c>.
 /// </summary>
+[Serializable]
 public sealed class MaterialPropertyBlock
 {
     internal ShaderValues Values { get; } = new();

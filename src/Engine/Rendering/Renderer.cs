@@ -9,7 +9,8 @@ namespace Tolvane.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    [NonSerialized] private MaterialPropertyBlock? block;
+    // Copied by Instantiate (the block is serializable), so each copy has its own overrides.
+    private MaterialPropertyBlock? block;
 
     /// <summary>The shared material; changing it changes every renderer that uses it.</summary>
     public Material? Material { get; set; }

@@ -3,11 +3,13 @@ namespace Tolvane.Engine.Rendering;
 /// <summary>
 /// Named colours and floats with fast slots for the properties the renderer reads
 /// ("_Color", "_Alpha", "_WColor"); other names are kept for the game to read back.
+/// Serializable with list storage, so a renderer copied by Instantiate gets its own copy.
 /// </summary>
+[Serializable]
 public sealed class ShaderValues
 {
-    private Dictionary<string, Color>? colors;
-    private Dictionary<string, float>? floats;
+    private List<(string Name, Color Value)>? colors;
+    private List<(string Name, float Value)>? floats;
 
     internal Color? Tint { get; private set; }
     internal float? Alpha { get; private set; }
@@ -27,7 +29,7 @@ public sealed class ShaderValues
                 WallColor = value;
                 break;
             default:
-                (colors ??= new(StringComparer.Ordinal))[name] = value;
+                Put(colors ??= [], name, value);
                 break;
         }
     }
@@ -41,7 +43,7 @@ public sealed class ShaderValues
         }
         else
         {
-            (floats ??= new(StringComparer.Ordinal))[name] = value;
+            Put(floats ??= [], name, value);
         }
     }
 
@@ -51,7 +53,7 @@ public sealed class ShaderValues
         {
             ShaderProperty.Color => Tint,
             ShaderProperty.WallColor => WallColor,
-            _ => colors != null && colors.TryGetValue(name, out var c) ? c : null,
+            _ => Find(colors, name, out Color c) ? c : null,
         };
         value = slot ?? default;
         return slot.HasValue;
@@ -59,7 +61,7 @@ public sealed class ShaderValues
 
     public bool TryGetFloat(string name, out float value)
     {
-        float? slot = name == ShaderProperty.Alpha ? Alpha : floats != null && floats.TryGetValue(name, out var f) ? f : null;
+        float? slot = name == ShaderProperty.Alpha ? Alpha : Find(floats, name, out float f) ? f : null;
         value = slot ?? 0f;
         return slot.HasValue;
     }
@@ -85,20 +87,46 @@ public sealed class ShaderValues
         target.Tint = Tint;
         target.Alpha = Alpha;
         target.WallColor = WallColor;
-        if (colors != null)
+        if (colors is { Count: > 0 })
         {
-            foreach (var (k, v) in colors)
+            (target.colors ??= []).AddRange(colors);
+        }
+
+        if (floats is { Count: > 0 })
+        {
+            (target.floats ??= []).AddRange(floats);
+        }
+    }
+
+    private static void Put<T>(List<(string Name, T Value)> list, string name, T value)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Name == name)
             {
-                (target.colors ??= new(StringComparer.Ordinal))[k] = v;
+                list[i] = (name, value);
+                return;
             }
         }
 
-        if (floats != null)
+        list.Add((name, value));
+    }
+
+    private static bool Find<T>(List<(string Name, T Value)>? list, string name, out T value)
+    {
+        if (list != null)
         {
-            foreach (var (k, v) in floats)
+            foreach (var (n, v) in list)
             {
-                (target.floats ??= new(StringComparer.Ordinal))[k] = v;
+                if (n == name)
+                {
+                    value = v;
+                    return true;
+                }
             }
         }
+
+        value = default!;
+        return false;
     }
 }

@@ -48,6 +48,34 @@ public sealed class MaterialTests : IDisposable
     }
 
     [Fact]
+    public void Instantiate_GivesEachCopyItsOwnBlock_AndSharesMeshAndMaterial()
+    {
+        var template = GameObject.CreateTemplate("hero");
+        var r = template.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Capsule;
+        r.Material = new Material("body");
+        var block = new MaterialPropertyBlock();
+        block.SetColor(ShaderProperty.WallColor, Color.Blue);
+        block.SetColor("_Extra", Color.Green);
+        r.SetPropertyBlock(block);
+
+        var copy = EngineObject.Instantiate(r);
+        var changed = new MaterialPropertyBlock();
+        copy.GetPropertyBlock(changed);
+        changed.SetColor("_Extra", Color.Red);
+        copy.SetPropertyBlock(changed);
+
+        Assert.Same(r.Mesh, copy.Mesh);
+        Assert.Same(r.Material, copy.Material);
+        Assert.Equal(Color.Blue, copy.ResolveWallColor(copy.Material!));
+        var original = new MaterialPropertyBlock();
+        r.GetPropertyBlock(original);
+        Assert.Equal(Color.Green, original.GetColor("_Extra"));
+        Assert.Contains(copy, RenderWorld.Of(host.Context).Renderers);
+        Assert.DoesNotContain(r, RenderWorld.Of(host.Context).Renderers);
+    }
+
+    [Fact]
     public void MaterialCopy_HasItsOwnProperties()
     {
         var a = new Material("a", ShaderKind.RadialFade) { Transparent = true };
