@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using System.Runtime.Serialization.Formatters;
 using System.Runtime.Serialization.Formatters.Binary;
 
 namespace Tolvane.Game.Tests.Data;
@@ -7,10 +8,12 @@ namespace Tolvane.Game.Tests.Data;
 internal static class ReferenceSerializer
 {
 #pragma warning disable SYSLIB0011, SYSLIB0050 // the unsafe serializer is the point of comparison here
-    public static byte[] Serialize(object graph, SerializationBinder? binder = null)
+    /// <param name="withoutMemberTypes">Leaves out member types where it can (records of another shape).</param>
+    public static byte[] Serialize(object graph, SerializationBinder? binder = null, bool withoutMemberTypes = false)
     {
         using var stream = new MemoryStream();
-        new BinaryFormatter { Binder = binder }.Serialize(stream, graph);
+        var typeFormat = withoutMemberTypes ? FormatterTypeStyle.TypesWhenNeeded : FormatterTypeStyle.TypesAlways;
+        new BinaryFormatter { Binder = binder, TypeFormat = typeFormat }.Serialize(stream, graph);
         return stream.ToArray();
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tolvane.Data;
 using Tolvane.Data.SaveFormat;
+using Tolvane.QuestSystem;
 
 namespace Tolvane.Game.Tests.Data;
 
@@ -76,6 +77,42 @@ public class SaveCodecCompatibilityTests
 
         Assert.DoesNotContain("Tolvane.Game", System.Text.Encoding.UTF8.GetString(bytes), StringComparison.Ordinal);
         StoreAssert.Equal(data, SaveCodec.Decode(bytes));
+    }
+
+    [Fact]
+    public void Decode_ReadsStreamsWrittenWithoutMemberTypes()
+    {
+        var data = SaveSamples.AllKinds();
+        var bytes = ReferenceSerializer.Serialize(data, withoutMemberTypes: true);
+
+        Assert.NotEqual(ReferenceSerializer.Serialize(data), bytes);
+        var loaded = SaveCodec.Decode(bytes);
+        StoreAssert.Equal(data, loaded);
+        Assert.Same(loaded["PLAYER_STATE_0"], loaded["PLAYER_STATE_1"]);
+    }
+
+    [Fact]
+    public void Decode_ReadsRecordsOfAnotherLayout()
+    {
+        // Members in another order, declared as objects, and the hero type given by reference.
+        var bytes = NrbfBytes.Stream(
+        [
+            .. NrbfBytes.Dictionary(NrbfBytes.Ref(3)),
+            .. NrbfBytes.PairArray(3, 2),
+            4, .. NrbfBytes.Int32(-4), .. NrbfBytes.Lps(SaveTypeNames.Pair), .. NrbfBytes.Int32(2), .. NrbfBytes.Lps("key"), .. NrbfBytes.Lps("value"), 1, 2,
+            .. NrbfBytes.Str(5, "q"), .. NrbfBytes.Ref(10),
+            1, .. NrbfBytes.Int32(-6), .. NrbfBytes.Int32(-4), .. NrbfBytes.Str(7, "p"), .. NrbfBytes.Ref(11),
+            12, .. NrbfBytes.Int32(2), .. NrbfBytes.Lps("Another.Build"),
+            5, .. NrbfBytes.Int32(10), .. NrbfBytes.Lps(SaveTypeNames.QuestData), .. NrbfBytes.Int32(2), .. NrbfBytes.Lps("collected"), .. NrbfBytes.Lps("current"), 2, 2, .. NrbfBytes.Int32(2),
+            8, 1, 1, 8, 8, .. NrbfBytes.Int32(7),
+            5, .. NrbfBytes.Int32(11), .. NrbfBytes.Lps(SaveTypeNames.PlayerState), .. NrbfBytes.Int32(3), .. NrbfBytes.Lps("type"), .. NrbfBytes.Lps("hostage"), .. NrbfBytes.Lps("hp"), 2, 0, 0, 1, 11, .. NrbfBytes.Int32(2),
+            .. NrbfBytes.Ref(12), 1, 0, 0, 0x80, 0x3F,
+            5, .. NrbfBytes.Int32(12), .. NrbfBytes.Lps(SaveTypeNames.CharacterType), .. NrbfBytes.Int32(1), .. NrbfBytes.Lps("value__"), 0, 8, .. NrbfBytes.Int32(2), .. NrbfBytes.Int32(3),
+        ]);
+
+        var loaded = SaveCodec.Decode(bytes);
+
+        StoreAssert.Equal(new Dictionary<string, object?> { ["q"] = new QuestData(7, true), ["p"] = new PlayerState(CharacterType.Ranger, true, 1f) }, loaded);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
 using System.Text;
 using Tolvane.Data.SaveFormat;
+using static Tolvane.Game.Tests.Data.NrbfBytes;
 
 namespace Tolvane.Game.Tests.Data;
 
@@ -88,37 +88,24 @@ public class SaveCodecHostileTests
         "decimal value" => ReferenceSerializer.Serialize(new Dictionary<string, object> { ["d"] = 1.5m }),
         "date value" => ReferenceSerializer.Serialize(new Dictionary<string, object> { ["t"] = new DateTime(2020, 1, 1) }),
         "object array value" => ReferenceSerializer.Serialize(new Dictionary<string, object> { ["a"] = new object[] { 1 } }),
-        "absurd string length" => Stream(Str(1, 0x7FFFFFF0)),
+        "absurd string length" => Stream(StrOfLength(1, 0x7FFFFFF0)),
         "absurd member count" => Stream([5, .. Int32(1), .. Lps("Tolvane.PlayerState"), .. Int32(int.MaxValue)]),
-        "absurd array length" => Stream([7, .. Int32(1), 0, .. Int32(1), .. Int32(int.MaxValue), 3, .. Lps(SaveTypeNames.Pair)]),
+        "absurd array length" => Stream(PairArray(1, int.MaxValue)),
         "absurd float array" => Stream([15, .. Int32(1), .. Int32(int.MaxValue), 11]),
         "deep nesting" => DeepNesting(100_000),
         "dictionary in itself" => Dictionary(pairsMember: Ref(1)),
-        "pair array in itself" => Dictionary(pairsMember: Ref(3), tail: [7, .. Int32(3), 0, .. Int32(1), .. Int32(1), 3, .. Lps(SaveTypeNames.Pair), .. Ref(3)]),
+        "pair array in itself" => Dictionary(pairsMember: Ref(3), tail: [.. PairArray(3, 1), .. Ref(3)]),
         "dangling reference" => Dictionary(pairsMember: Ref(99)),
         "duplicate key" => ReplaceKey(SaveSamples.SharedStrings(), "other", "same"),
         "null key" => NullKey(),
-        "duplicate object id" => Stream([.. Str(1, 1), .. Str(1, 1)]),
+        "duplicate object id" => Stream([.. Str(1, "a"), .. Str(1, "b")]),
         "unknown metadata" => Stream([1, .. Int32(1), .. Int32(42)]),
         "undefined library" => Stream([5, .. Int32(1), .. Lps("Tolvane.QuestSystem.QuestData"), .. Int32(0), .. Int32(77)]),
         "oversized" => new byte[SaveCodec.MaxStreamBytes + 1],
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
-    /// <summary>A header (root id 1), the records, and the end marker.</summary>
-    private static byte[] Stream(byte[] records) => [0, .. Int32(1), .. Int32(-1), .. Int32(1), .. Int32(0), .. records, 11];
-
-    private static byte[] Dictionary(byte[] pairsMember, byte[]? tail = null)
-    {
-        byte[] root =
-        [
-            4, .. Int32(1), .. Lps(SaveTypeNames.Dictionary), .. Int32(4),
-            .. Lps("Version"), .. Lps("Comparer"), .. Lps("HashSize"), .. Lps("KeyValuePairs"),
-            0, 2, 0, 2, 8, 8,
-            .. Int32(0), 10, .. Int32(3), .. pairsMember,
-        ];
-        return Stream([.. root, .. tail ?? []]);
-    }
+    private static byte[] Dictionary(byte[] pairsMember, byte[]? tail = null) => Stream([.. NrbfBytes.Dictionary(pairsMember), .. tail ?? []]);
 
     /// <summary>Pairs whose value is a pair whose value is a pair... each one record deeper.</summary>
     private static byte[] DeepNesting(int depth)
@@ -157,7 +144,7 @@ public class SaveCodecHostileTests
         return copy;
     }
 
-    private static byte[] Str(int id, int declaredLength)
+    private static byte[] StrOfLength(int id, int declaredLength)
     {
         var bytes = new List<byte> { 6 };
         bytes.AddRange(Int32(id));
@@ -174,14 +161,4 @@ public class SaveCodecHostileTests
         return [.. bytes];
     }
 
-    private static byte[] Ref(int id) => [9, .. Int32(id)];
-
-    private static byte[] Lps(string text) => SaveTypeNames.LengthPrefixedUtf8(text);
-
-    private static byte[] Int32(int value)
-    {
-        var bytes = new byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
-        return bytes;
-    }
 }

@@ -28,7 +28,8 @@ public static class SaveCodec
             throw new SaveFormatException("the stream is empty");
         }
 
-        var objects = new Dictionary<int, object>();
+        // About one referable object per 24 bytes in a typical save: sized once instead of grown.
+        var objects = new Dictionary<int, object>(Math.Min(stream.Length / 24, 1 << 16));
         try
         {
             var reader = new SaveReader(stream, objects);

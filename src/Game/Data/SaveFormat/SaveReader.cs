@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Tolvane.QuestSystem;
 
 namespace Tolvane.Data.SaveFormat;
 
@@ -14,6 +15,13 @@ internal ref struct SaveReader
 {
     /// <summary>Deepest nesting of inline records (the game's own files nest three deep).</summary>
     private const int MaxDepth = 8;
+
+    /// <summary>Marks a slot that holds a reference; the id travels separately.</summary>
+    public static readonly object IsReference = new();
+
+    private static readonly object True = true;
+    private static readonly object False = false;
+    private static readonly object[] CharacterTypes = [CharacterType.Rogue, CharacterType.Warrior, CharacterType.Boomer, CharacterType.Ranger];
 
     private readonly ReadOnlySpan<byte> data;
     private readonly Dictionary<int, object> objects;
@@ -77,6 +85,14 @@ internal ref struct SaveReader
     /// <summary>A value in a member or array slot: an inline primitive record, a string, null, a reference or a nested record.</summary>
     private object? ReadValue(int depth)
     {
+        var value = ReadSlot(depth, out int referenceId);
+        return ReferenceEquals(value, IsReference) ? new RecordReference(referenceId) : value;
+    }
+
+    /// <summary>As <see cref="ReadValue"/>, but a reference comes back as <see cref="IsReference"/> and its id, without allocating.</summary>
+    private object? ReadSlot(int depth, out int referenceId)
+    {
+        referenceId = 0;
         while (true)
         {
             var type = ReadRecordType();
@@ -88,7 +104,8 @@ internal ref struct SaveReader
                 case RecordType.ObjectNull:
                     return null;
                 case RecordType.MemberReference:
-                    return new RecordReference(ReadInt32());
+                    referenceId = ReadInt32();
+                    return IsReference;
                 case RecordType.MemberPrimitiveTyped:
                     return ReadPrimitive(ReadPrimitiveType());
                 case RecordType.BinaryObjectString:
@@ -123,7 +140,7 @@ internal ref struct SaveReader
         return text;
     }
 
-    private ClassRecord ReadClass(RecordType type, int depth)
+    private object ReadClass(RecordType type, int depth)
     {
         if (depth > MaxDepth)
         {
@@ -150,8 +167,48 @@ internal ref struct SaveReader
             throw Fail($"object id {id} defined twice");
         }
 
+        EnsureRemaining(layout.MemberNames.Length); // every member value takes at least one byte
+        object record = layout.Shape switch
+        {
+            LayoutShape.Pair => ReadPair(depth),
+            LayoutShape.QuestData => new QuestData(ReadInt32(), ReadByte() != 0),
+            LayoutShape.CharacterType => depth == 1 ? (CharacterType)ReadInt32() : Boxed((CharacterType)ReadInt32()),
+            LayoutShape.PlayerState => ReadPlayerState(layout, depth),
+            _ => ReadGeneral(layout, depth),
+        };
+
+        // Inline value-type records (negative ids below the top level) are never referenced: keep the table small.
+        if (depth == 1 || id >= 0)
+        {
+            Register(id, record);
+        }
+
+        return record;
+    }
+
+    private PairRecord ReadPair(int depth)
+    {
+        var pair = new PairRecord();
+        pair.Key = ReadSlot(depth, out pair.KeyReference);
+        pair.KeyIsReference = ReferenceEquals(pair.Key, IsReference);
+        pair.Value = ReadSlot(depth, out pair.ValueReference);
+        pair.ValueIsReference = ReferenceEquals(pair.Value, IsReference);
+        return pair;
+    }
+
+    private object ReadPlayerState(ClassLayout layout, int depth)
+    {
+        var type = ReadValue(depth);
+        bool hostage = ReadByte() != 0;
+        float hp = BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+        return type is CharacterType known
+            ? new PlayerState(known, hostage, hp)
+            : new ClassRecord(layout, [type, hostage ? True : False, hp]); // the hero type is resolved later
+    }
+
+    private ClassRecord ReadGeneral(ClassLayout layout, int depth)
+    {
         int count = layout.MemberNames.Length;
-        EnsureRemaining(count); // every member value takes at least one byte
         var values = count == 0 ? [] : new object?[count];
         for (int i = 0; i < count; i++)
         {
@@ -160,9 +217,7 @@ internal ref struct SaveReader
                 : ReadValue(depth);
         }
 
-        var record = new ClassRecord(layout, values);
-        Register(id, record);
-        return record;
+        return new ClassRecord(layout, values);
     }
 
     private ClassLayout ReadLayout(RecordType type)
@@ -222,7 +277,11 @@ internal ref struct SaveReader
         }
         else
         {
-            Array.Fill(types, BinaryType.Object);
+            // Records without member types leave primitive members untagged: their types follow from the class.
+            for (int i = 0; i < count; i++)
+            {
+                (types[i], primitives[i]) = ImpliedMemberType(kind, names[i], name);
+            }
         }
 
         if (type is RecordType.ClassWithMembers or RecordType.ClassWithMembersAndTypes)
@@ -232,6 +291,20 @@ internal ref struct SaveReader
 
         return new ClassLayout(name, kind, names, types, primitives);
     }
+
+    private readonly (BinaryType, PrimitiveType) ImpliedMemberType(ClassKind kind, string member, string className) => (kind, member) switch
+    {
+        (ClassKind.Dictionary, "Version" or "HashSize") => (BinaryType.Primitive, PrimitiveType.Int32),
+        (ClassKind.Dictionary, "Comparer" or "KeyValuePairs") => (BinaryType.Object, 0),
+        (ClassKind.Pair, "key" or "value") => (BinaryType.Object, 0),
+        (ClassKind.QuestData, "current") => (BinaryType.Primitive, PrimitiveType.Int32),
+        (ClassKind.QuestData, "collected") => (BinaryType.Primitive, PrimitiveType.Boolean),
+        (ClassKind.PlayerState, "type") => (BinaryType.Class, 0),
+        (ClassKind.PlayerState, "hostage") => (BinaryType.Primitive, PrimitiveType.Boolean),
+        (ClassKind.PlayerState, "hp") => (BinaryType.Primitive, PrimitiveType.Single),
+        (ClassKind.CharacterType, SaveTypeNames.EnumValueMember) => (BinaryType.Primitive, PrimitiveType.Int32),
+        _ => throw Fail($"unknown member {member} of \"{className}\""),
+    };
 
     private object ReadArray(RecordType type, int depth)
     {
@@ -319,7 +392,7 @@ internal ref struct SaveReader
     private object ReadPrimitive(PrimitiveType type) => type switch
     {
         PrimitiveType.Int32 => ReadInt32(),
-        PrimitiveType.Boolean => ReadByte() != 0,
+        PrimitiveType.Boolean => ReadByte() != 0 ? True : False,
         PrimitiveType.Int64 => BinaryPrimitives.ReadInt64LittleEndian(Take(8)),
         PrimitiveType.Single => BinaryPrimitives.ReadSingleLittleEndian(Take(4)),
         PrimitiveType.Double => BinaryPrimitives.ReadDoubleLittleEndian(Take(8)),
@@ -423,6 +496,9 @@ internal ref struct SaveReader
             throw Truncated();
         }
     }
+
+    /// <summary>A shared box for a nested hero type (a plain value: sharing the box is harmless).</summary>
+    private static object Boxed(CharacterType type) => (uint)type < (uint)CharacterTypes.Length ? CharacterTypes[(int)type] : type;
 
     private readonly SaveFormatException Truncated() => new($"truncated stream at byte {position}");
 

@@ -37,17 +37,28 @@ internal readonly struct SaveResolver(Dictionary<int, object> objects)
         var result = new Dictionary<string, object?>(pairs.Items.Length);
         foreach (var item in pairs.Items)
         {
-            if (Resolve(item) is not ClassRecord { Layout.Kind: ClassKind.Pair } pair)
+            object? keyValue;
+            object? value;
+            switch (Resolve(item))
             {
-                throw new SaveFormatException("an entry of the pair array is not a key/value pair");
+                case PairRecord pair:
+                    keyValue = pair.KeyIsReference ? Find(pair.KeyReference) : pair.Key;
+                    value = pair.ValueIsReference ? Find(pair.ValueReference) : pair.Value;
+                    break;
+                case ClassRecord { Layout.Kind: ClassKind.Pair } record:
+                    keyValue = Resolve(Member(record, "key"));
+                    value = Member(record, "value");
+                    break;
+                default:
+                    throw new SaveFormatException("an entry of the pair array is not a key/value pair");
             }
 
-            if (Resolve(Member(pair, "key")) is not string key)
+            if (keyValue is not string key)
             {
                 throw new SaveFormatException("a key is not a string");
             }
 
-            if (!result.TryAdd(key, Materialise(Member(pair, "value"), key)))
+            if (!result.TryAdd(key, Materialise(value, key)))
             {
                 throw new SaveFormatException($"the key \"{key}\" appears twice");
             }
@@ -61,7 +72,7 @@ internal readonly struct SaveResolver(Dictionary<int, object> objects)
         var resolved = Resolve(value);
         switch (resolved)
         {
-            case null or int or long or float or double or bool or string:
+            case null or int or long or float or double or bool or string or PlayerState or QuestData or CharacterType:
                 return resolved;
             case float[] { Length: 2 } v:
                 return new Vector2(v[0], v[1]);
@@ -87,6 +98,7 @@ internal readonly struct SaveResolver(Dictionary<int, object> objects)
 
     private CharacterType ReadCharacterType(object? value) => Resolve(value) switch
     {
+        CharacterType type => type,
         ClassRecord { Layout.Kind: ClassKind.CharacterType } record => (CharacterType)Field<int>(record, SaveTypeNames.EnumValueMember),
         int number => (CharacterType)number,
         _ => throw new SaveFormatException("a hero type is not a CharacterType value"),
