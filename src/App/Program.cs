@@ -81,6 +81,9 @@ internal static class Program
         using var host = new HeadlessHost(line.Seed);
         ConsoleLog.Attach(host.Context.Log);
         host.Context.Log.Info($"Tolvane headless, data folder {dataDir}");
+
+        // Nobody watches a screen here: rewarded videos count as watched to the end.
+        AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
         GameBoot.Start(host.Context);
         host.RunFrames(line.Frames ?? 600);
         host.Context.Log.Info($"Ran {host.Context.Time.FrameCount} frames.");

@@ -28,6 +28,7 @@ public static class GameSceneBuilder
         root.gameStateManager = squad;
         root.levelDataManager = MatchAssets.Levels;
         root.fogSettings = MatchAssets.Fog;
+        root.progression = new MatchProgression();
         configure?.Invoke(root);
         return root;
     }

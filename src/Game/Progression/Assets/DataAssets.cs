@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tolvane.Content.Levels;
 using Tolvane.DebugUtils;
 using Tolvane.Engine;
 
@@ -30,8 +31,8 @@ public sealed class DataAssets
     /// <summary>The assets of the current engine context.</summary>
     public static DataAssets Current => Local.Value;
 
-    /// <summary>The data folder shipped beside the game.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "data");
+    /// <summary>The data folder shipped beside the game (or up the tree from a build folder).</summary>
+    public static string DefaultFolder => AssetFolder.Find(Path.Combine("assets", "data"));
 
     public string Folder { get; private set; }
 
