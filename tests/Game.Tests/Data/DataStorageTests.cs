@@ -2,6 +2,7 @@ using System.Numerics;
 using Tolvane.Data;
 using Tolvane.Data.SaveFormat;
 using Tolvane.DataStorage;
+using Tolvane.Engine.Rendering;
 using Tolvane.QuestSystem;
 
 namespace Tolvane.Game.Tests.Data;
@@ -115,6 +116,7 @@ public sealed class DataStorageTests : IDisposable
         store.SetString("null", null);
         store.SetVector2("v2", new Vector2(1, 2));
         store.SetVector3("v3", new Vector3(1, 2, 3));
+        store.SetColor("colour", new Color(1, 0.5f, 0.25f, 0));
         store["state"] = new PlayerState(CharacterType.Ranger, true, 9999);
         store["quest"] = new QuestData(4, true);
         store.Set("hero", CharacterType.Boomer);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tolvane.Data;
 using Tolvane.Data.SaveFormat;
+using Tolvane.Engine.Rendering;
 using Tolvane.QuestSystem;
 
 namespace Tolvane.Game.Tests.Data;
@@ -31,9 +32,9 @@ public class SaveCodecCompatibilityTests
     }
 
     [Fact]
-    public void Encode_WritesVectorsAsTheReferenceWritesFloatArrays()
+    public void Encode_WritesVectorsAndColoursAsTheReferenceWritesFloatArrays()
     {
-        var data = new Dictionary<string, object?> { ["a"] = 1, ["v2"] = new Vector2(1, -2), ["v3"] = new Vector3(3, 4, 5), ["s"] = "x" };
+        var data = new Dictionary<string, object?> { ["a"] = 1, ["v2"] = new Vector2(1, -2), ["v3"] = new Vector3(3, 4, 5), ["c"] = new Color(0.1f, 0.2f, 0.3f, 0.4f), ["s"] = "x" };
 
         Assert.Equal(ReferenceSerializer.Serialize(SaveSamples.WithVectorsAsArrays(data)), SaveCodec.Encode(data));
         Assert.Equal(data, SaveCodec.Decode(SaveCodec.Encode(data)));

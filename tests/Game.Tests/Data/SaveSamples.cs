@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvane.Data;
+using Tolvane.Engine.Rendering;
 using Tolvane.QuestSystem;
 
 namespace Tolvane.Game.Tests.Data;
@@ -87,6 +88,7 @@ internal static class SaveSamples
             {
                 Vector2 v => new[] { v.X, v.Y },
                 Vector3 v => new[] { v.X, v.Y, v.Z },
+                Color c => new[] { c.R, c.G, c.B, c.A },
                 _ => value,
             };
         }

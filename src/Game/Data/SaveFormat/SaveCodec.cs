@@ -4,8 +4,8 @@ namespace Tolvane.Data.SaveFormat;
 /// The save file format: one binary serialization stream ([MS-NRBF] 1.0) whose root is a
 /// <c>Dictionary&lt;string, object&gt;</c>, interchangeable with the reference serializer. Values may be
 /// 32/64-bit integers, single/double floats, booleans, strings, null, <see cref="PlayerState"/>,
-/// <see cref="QuestSystem.QuestData"/>, <see cref="CharacterType"/> and 2- or 3-component vectors (written
-/// as float arrays). Decoding never creates an object of a type named by the stream.
+/// <see cref="QuestSystem.QuestData"/>, <see cref="CharacterType"/>, 2- and 3-component vectors and colours
+/// (written as float arrays of 2, 3 and 4: r, g, b, a). Decoding never creates an object of a type named by the stream.
 /// </summary>
 public static class SaveCodec
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvane.Engine.Rendering;
 using Tolvane.QuestSystem;
 
 namespace Tolvane.Data.SaveFormat;
@@ -78,6 +79,8 @@ internal readonly struct SaveResolver(Dictionary<int, object> objects)
                 return new Vector2(v[0], v[1]);
             case float[] { Length: 3 } v:
                 return new Vector3(v[0], v[1], v[2]);
+            case float[] { Length: 4 } v:
+                return new Color(v[0], v[1], v[2], v[3]);
             case ClassRecord record:
                 return record.Materialised ??= record.Layout.Kind switch
                 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvane.Engine.Rendering;
 using Tolvane.QuestSystem;
 
 namespace Tolvane.Data.SaveFormat;
@@ -239,7 +240,7 @@ internal sealed class SaveWriter
                 WritePrimitiveTyped(PrimitiveType.Boolean);
                 sink.WriteBoolean(flag);
                 break;
-            case PlayerState or QuestData or CharacterType or Vector2 or Vector3:
+            case PlayerState or QuestData or CharacterType or Vector2 or Vector3 or Color:
                 int id = IdOf(value, out bool isNew);
                 if (isNew)
                 {
@@ -276,6 +277,13 @@ internal sealed class SaveWriter
                 sink.WriteSingle(vector.X);
                 sink.WriteSingle(vector.Y);
                 sink.WriteSingle(vector.Z);
+                break;
+            case Color color:
+                WriteFloatArray(id, 4);
+                sink.WriteSingle(color.R);
+                sink.WriteSingle(color.G);
+                sink.WriteSingle(color.B);
+                sink.WriteSingle(color.A);
                 break;
         }
     }

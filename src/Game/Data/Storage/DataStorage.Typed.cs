@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tolvane.Engine.Rendering;
 
 namespace Tolvane.DataStorage;
 
@@ -31,6 +32,8 @@ public sealed partial class DataStorage
 
     public Vector3 GetVector3(string key, Vector3 defaultValue) => Get(key, defaultValue);
 
+    public Color GetColor(string key, Color defaultValue) => Get(key, defaultValue);
+
     public void SetString(string key, string? value) => data[key] = value;
 
     public void SetInt(string key, int value) => data[key] = value;
@@ -46,6 +49,8 @@ public sealed partial class DataStorage
     public void SetVector2(string key, Vector2 value) => data[key] = value;
 
     public void SetVector3(string key, Vector3 value) => data[key] = value;
+
+    public void SetColor(string key, Color value) => data[key] = value;
 
     /// <summary>
     /// Converts a stored value to T. For an enumeration, the value and the default go through 32-bit

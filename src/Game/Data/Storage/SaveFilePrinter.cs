@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Tolvane.Data;
 using Tolvane.Data.SaveFormat;
+using Tolvane.Engine.Rendering;
 using Tolvane.QuestSystem;
 
 namespace Tolvane.DataStorage;
@@ -89,6 +90,7 @@ public static class SaveFilePrinter
                 break;
             case Vector2 v: WriteFloats(json, v.X, v.Y); break;
             case Vector3 v: WriteFloats(json, v.X, v.Y, v.Z); break;
+            case Color c: WriteFloats(json, c.R, c.G, c.B, c.A); break;
             default: json.WriteStringValue(value.ToString()); break;
         }
     }
