@@ -95,66 +95,56 @@ public readonly struct OrientedBox
         var tExit = float.PositiveInfinity;
         axis = -1;
         sign = 0f;
-        for (var i = 0; i < 3; i++)
+        distance = 0f;
+        if (!Slab(o.X, d.X, h.X, 0, ref tEnter, ref tExit, ref axis, ref sign) ||
+            !Slab(o.Y, d.Y, h.Y, 1, ref tEnter, ref tExit, ref axis, ref sign) ||
+            !Slab(o.Z, d.Z, h.Z, 2, ref tEnter, ref tExit, ref axis, ref sign) ||
+            tExit < 0f)
         {
-            var oi = o[i];
-            var di = d[i];
-            var hi = h[i];
-            if (MathF.Abs(di) < 1e-12f)
-            {
-                if (oi < -hi || oi > hi)
-                {
-                    distance = 0f;
-                    return false;
-                }
-
-                continue;
-            }
-
-            var inv = 1f / di;
-            var t1 = (-hi - oi) * inv;
-            var t2 = (hi - oi) * inv;
-            var s = -1f;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-                s = 1f;
-            }
-
-            if (t1 > tEnter)
-            {
-                tEnter = t1;
-                axis = i;
-                sign = s;
-            }
-
-            if (t2 < tExit)
-            {
-                tExit = t2;
-            }
-
-            if (tEnter > tExit)
-            {
-                distance = 0f;
-                return false;
-            }
-        }
-
-        if (tExit < 0f)
-        {
-            distance = 0f;
             return false;
         }
 
         if (tEnter <= 0f)
         {
-            distance = 0f;
             axis = -1;
             return true;
         }
 
         distance = tEnter;
         return tEnter <= maxDistance;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float o, float d, float h, int i, ref float tEnter, ref float tExit, ref int axis, ref float sign)
+    {
+        if (MathF.Abs(d) < 1e-12f)
+        {
+            return o >= -h && o <= h;
+        }
+
+        var inv = 1f / d;
+        var t1 = (-h - o) * inv;
+        var t2 = (h - o) * inv;
+        var s = -1f;
+        if (t1 > t2)
+        {
+            (t1, t2) = (t2, t1);
+            s = 1f;
+        }
+
+        if (t1 > tEnter)
+        {
+            tEnter = t1;
+            axis = i;
+            sign = s;
+        }
+
+        if (t2 < tExit)
+        {
+            tExit = t2;
+        }
+
+        return tEnter <= tExit;
     }
 
     internal static Vector3 AxisVector(int axis) => axis switch

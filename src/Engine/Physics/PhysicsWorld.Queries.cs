@@ -37,6 +37,12 @@ public sealed partial class PhysicsWorld
             bestNormal = sh.Normal;
         }
 
+        if ((layerMask & treeLayerMask) == 0)
+        {
+            // Nothing on the mask moves or lives outside the static tree: sight rays against level geometry end here.
+            return Finish(origin, dir, best, bestNormal, bestCollider, out hit);
+        }
+
         rayMask = layerMask;
         bool found;
         IDynamicTreeProxy? proxy;
@@ -58,12 +64,18 @@ public sealed partial class PhysicsWorld
             bestNormal = normal.ToV();
         }
 
-        if (bestCollider is null)
+        return Finish(origin, dir, best, bestNormal, bestCollider, out hit);
+    }
+
+    private static bool Finish(Vector3 origin, Vector3 dir, float distance, Vector3 normal, Collider? collider, out RaycastHit hit)
+    {
+        if (collider is null)
         {
+            hit = default;
             return false;
         }
 
-        hit = new RaycastHit(origin + dir * best, bestNormal, best, bestCollider);
+        hit = new RaycastHit(origin + dir * distance, normal, distance, collider);
         return true;
     }
 

@@ -20,6 +20,10 @@ public sealed partial class PhysicsWorld
 
     private readonly HashSet<(ulong, ulong)> ignoredBodyPairs = [];
 
+    // Colliders per layer that ray casts must look for in Jitter's tree; a mask without any skips that tree.
+    private readonly int[] treeLayerCounts = new int[32];
+    private int treeLayerMask;
+
     /// <summary>Registered (enabled) colliders.</summary>
     public int ColliderCount => colliders.Count;
 
@@ -127,6 +131,12 @@ public sealed partial class PhysicsWorld
         scratchColliders.Clear();
     }
 
+    private void CountTreeLayer(int layer, int delta)
+    {
+        var n = treeLayerCounts[layer] += delta;
+        treeLayerMask = n > 0 ? treeLayerMask | (1 << layer) : treeLayerMask & ~(1 << layer);
+    }
+
     /// <summary>Applies pending registrations: every dirty collider gets its body and shape rebuilt.</summary>
     internal void Flush()
     {
@@ -180,6 +190,7 @@ public sealed partial class PhysicsWorld
             state.Built = g;
             var shape = CreateShape(c, g);
             state.Shape = shape;
+            CountTreeLayer(state.Layer, 1);
             rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.colliders.Add(c);
             rb.shapesChanged = true;
@@ -209,6 +220,10 @@ public sealed partial class PhysicsWorld
         body.MotionType = MotionType.Static;
         body.Tag = c;
         state.Shape = s;
+        if (!s.InStaticTree)
+        {
+            CountTreeLayer(state.Layer, 1);
+        }
         state.StaticBody = body;
     }
 
@@ -243,6 +258,11 @@ public sealed partial class PhysicsWorld
             }
 
             state.StaticBoxSlot = -1;
+        }
+
+        if (state.Shape is { InStaticTree: false })
+        {
+            CountTreeLayer(state.Layer, -1);
         }
 
         state.Shape = null;
@@ -307,6 +327,12 @@ public sealed partial class PhysicsWorld
             var layer = c.GameObject.Layer;
             if (layer != state.Layer)
             {
+                if (state.Shape is { InStaticTree: false })
+                {
+                    CountTreeLayer(state.Layer, -1);
+                    CountTreeLayer(layer, 1);
+                }
+
                 state.Layer = layer;
                 if (state.StaticBoxSlot >= 0)
                 {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Tolvane.Engine.Physics;
 
@@ -13,14 +15,17 @@ public readonly record struct StaticBoxHit(int Index, float Distance, Vector3 Po
 /// </summary>
 public sealed class StaticBoxTree
 {
-    private const int MaxLeafSize = 2;
+    private const int MaxLeafSize = 4;
     private const int StackSize = 64;
+    private const float Far = 1e30f;
 
     // Nodes, flattened depth first: a node's first child follows it; Next is the second child (inner) or the first box (leaf).
     private Node[] nodes = [];
 
-    // Boxes in tree order.
+    // Boxes in tree order, with their ray-cast bounds and layer bit (0 when disabled) kept apart for the hot loop.
     private Box[] boxes = [];
+    private BoxBounds[] boxBounds = [];
+    private int[] layerBits = [];
     private int[] order = [];
     private int[] slotOf = [];
 
@@ -37,7 +42,12 @@ public sealed class StaticBoxTree
     public int Count => boxes.Length;
 
     /// <summary>A disabled box is skipped by every query; the tree keeps its place.</summary>
-    public void SetEnabled(int index, bool enabled) => boxes[slotOf[index]].Enabled = enabled;
+    public void SetEnabled(int index, bool enabled)
+    {
+        var slot = slotOf[index];
+        boxes[slot].Enabled = enabled;
+        layerBits[slot] = enabled ? 1 << boxes[slot].Layer : 0;
+    }
 
     public bool IsEnabled(int index) => boxes[slotOf[index]].Enabled;
 
@@ -48,7 +58,9 @@ public sealed class StaticBoxTree
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 ... 31.");
         }
 
-        boxes[slotOf[index]].Layer = layer;
+        var slot = slotOf[index];
+        boxes[slot].Layer = layer;
+        layerBits[slot] = boxes[slot].Enabled ? 1 << layer : 0;
     }
 
     public int LayerOf(int index) => boxes[slotOf[index]].Layer;
@@ -60,12 +72,13 @@ public sealed class StaticBoxTree
     }
 
     /// <summary>Bounds of the whole tree (empty when it holds nothing).</summary>
-    public Aabb Bounds => nodes.Length == 0 ? Aabb.Empty : new Aabb(nodes[0].Min, nodes[0].Max);
+    public Aabb Bounds => nodes.Length == 0 ? Aabb.Empty : nodes[0].Bounds;
 
     /// <summary>
     /// Nearest enabled box on <paramref name="layerMask"/> along the ray. <paramref name="direction"/> need not be unit length:
     /// distances are measured in metres along its normalised direction.
     /// </summary>
+    [SkipLocalsInit]
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out StaticBoxHit hit)
     {
         hit = default;
@@ -76,45 +89,58 @@ public sealed class StaticBoxTree
         }
 
         var dir = direction / MathF.Sqrt(lengthSq);
-        var inv = new Vector3(1f / NonZero(dir.X), 1f / NonZero(dir.Y), 1f / NonZero(dir.Z));
+        var o4 = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
+        var inv = Vector128.Create(1f / NonZero(dir.X), 1f / NonZero(dir.Y), 1f / NonZero(dir.Z), 1f);
         var best = maxDistance;
         var bestSlot = -1;
-        var bestNormal = Vector3.Zero;
+        ref var nodeBase = ref MemoryMarshal.GetArrayDataReference(nodes);
+        ref var boundsBase = ref MemoryMarshal.GetArrayDataReference(boxBounds);
+        ref var bitsBase = ref MemoryMarshal.GetArrayDataReference(layerBits);
         Span<int> stack = stackalloc int[StackSize];
         var top = 0;
         var n = 0;
-        if (!NodeHit(ref nodes[0], origin, inv, best, out _))
+        if (!NodeHit(ref nodeBase, o4, inv, best, out _))
         {
             return false;
         }
 
         while (true)
         {
-            ref var node = ref nodes[n];
+            ref var node = ref Unsafe.Add(ref nodeBase, n);
             if (node.Count > 0)
             {
                 for (int i = node.Next, end = node.Next + node.Count; i < end; i++)
                 {
-                    ref var b = ref boxes[i];
-                    if (!b.Enabled || ((1 << b.Layer) & layerMask) == 0)
+                    if ((Unsafe.Add(ref bitsBase, i) & layerMask) == 0)
                     {
                         continue;
                     }
 
-                    if (BoxHit(ref b, origin, dir, best, out var t, out var normal))
+                    float t;
+                    ref var bb = ref Unsafe.Add(ref boundsBase, i);
+                    if (bb.Rotated)
                     {
-                        best = t;
-                        bestSlot = i;
-                        bestNormal = normal;
+                        // Its bounds first: the exact test needs the ray in the box's frame.
+                        if (!NodeHitBounds(ref bb, o4, inv, best) || !RotatedHit(ref boxes[i], origin, dir, best, out t))
+                        {
+                            continue;
+                        }
                     }
+                    else if (!BoxEntry(ref bb, o4, inv, best, out t))
+                    {
+                        continue;
+                    }
+
+                    best = t;
+                    bestSlot = i;
                 }
             }
             else
             {
                 var a = n + 1;
                 var c = node.Next;
-                var hitA = NodeHit(ref nodes[a], origin, inv, best, out var ta);
-                var hitC = NodeHit(ref nodes[c], origin, inv, best, out var tc);
+                var hitA = NodeHit(ref Unsafe.Add(ref nodeBase, a), o4, inv, best, out var ta);
+                var hitC = NodeHit(ref Unsafe.Add(ref nodeBase, c), o4, inv, best, out var tc);
                 if (hitA && hitC)
                 {
                     if (tc < ta)
@@ -131,15 +157,9 @@ public sealed class StaticBoxTree
                     continue;
                 }
 
-                if (hitA)
+                if (hitA | hitC)
                 {
-                    n = a;
-                    continue;
-                }
-
-                if (hitC)
-                {
-                    n = c;
+                    n = hitA ? a : c;
                     continue;
                 }
             }
@@ -149,7 +169,7 @@ public sealed class StaticBoxTree
             while (top > 0)
             {
                 n = stack[--top];
-                if (NodeHit(ref nodes[n], origin, inv, best, out _))
+                if (NodeHit(ref Unsafe.Add(ref nodeBase, n), o4, inv, best, out _))
                 {
                     found = true;
                     break;
@@ -167,7 +187,7 @@ public sealed class StaticBoxTree
             return false;
         }
 
-        hit = new StaticBoxHit(order[bestSlot], best, origin + dir * best, bestNormal);
+        hit = new StaticBoxHit(order[bestSlot], best, origin + dir * best, NormalAt(bestSlot, origin, dir));
         return true;
     }
 
@@ -187,9 +207,7 @@ public sealed class StaticBoxTree
         {
             var n = stack[--top];
             ref var node = ref nodes[n];
-            if (node.Min.X > bounds.Max.X || node.Max.X < bounds.Min.X ||
-                node.Min.Y > bounds.Max.Y || node.Max.Y < bounds.Min.Y ||
-                node.Min.Z > bounds.Max.Z || node.Max.Z < bounds.Min.Z)
+            if (!node.Bounds.Overlaps(bounds))
             {
                 continue;
             }
@@ -216,51 +234,95 @@ public sealed class StaticBoxTree
     /// <summary>Keeps slab products finite (0 × ∞ would be NaN) for rays parallel to an axis.</summary>
     private static float NonZero(float v) => MathF.Abs(v) >= 1e-12f ? v : (v < 0f ? -1e-12f : 1e-12f);
 
+    // Slab tests on 4 lanes with the native min/max instructions (the IEEE-exact MathF.Max is several times slower).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool NodeHit(ref Node node, Vector3 origin, Vector3 inv, float maxT, out float tEnter)
+    private static bool NodeHit(ref Node node, Vector128<float> origin, Vector128<float> inv, float maxT, out float tEnter)
     {
         var t1 = (node.Min - origin) * inv;
         var t2 = (node.Max - origin) * inv;
-        var tMin = Vector3.Min(t1, t2);
-        var tMax = Vector3.Max(t1, t2);
-        tEnter = MathF.Max(MathF.Max(tMin.X, tMin.Y), MathF.Max(tMin.Z, 0f));
-        var tExit = MathF.Min(MathF.Min(tMax.X, tMax.Y), MathF.Min(tMax.Z, maxT));
-        return tEnter <= tExit;
+        tEnter = HorizontalMax(Vector128.MinNative(t1, t2));
+        var tExit = HorizontalMin(Vector128.MaxNative(t1, t2));
+        return tEnter <= tExit && tEnter <= maxT;
     }
 
-    private static bool BoxHit(ref Box b, Vector3 origin, Vector3 dir, float maxT, out float t, out Vector3 normal)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool NodeHitBounds(ref BoxBounds box, Vector128<float> origin, Vector128<float> inv, float maxT)
     {
-        Vector3 o;
-        Vector3 d;
-        if (b.AxisAligned)
-        {
-            o = origin - b.Center;
-            d = dir;
-        }
-        else
-        {
-            o = Vector3.Transform(origin - b.Center, b.InverseRotation);
-            d = Vector3.Transform(dir, b.InverseRotation);
-        }
+        var t1 = (box.Min - origin) * inv;
+        var t2 = (box.Max - origin) * inv;
+        var tEnter = HorizontalMax(Vector128.MinNative(t1, t2));
+        var tExit = HorizontalMin(Vector128.MaxNative(t1, t2));
+        return tEnter <= tExit && tExit > 0f && tEnter < maxT;
+    }
 
-        if (!OrientedBox.LocalRaycast(o, d, b.Half, maxT, out t, out var axis, out var sign) || axis < 0)
+    /// <summary>Entry into an axis-aligned box, strictly ahead of the origin (a ray starting inside does not hit).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool BoxEntry(ref BoxBounds box, Vector128<float> origin, Vector128<float> inv, float maxT, out float tEnter)
+    {
+        var t1 = (box.Min - origin) * inv;
+        var t2 = (box.Max - origin) * inv;
+        tEnter = HorizontalMax(Vector128.MinNative(t1, t2));
+        var tExit = HorizontalMin(Vector128.MaxNative(t1, t2));
+        return tEnter <= tExit && tEnter > 0f && tEnter < maxT;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float HorizontalMax(Vector128<float> v)
+    {
+        var m = Vector128.MaxNative(v, Vector128.Shuffle(v, Vector128.Create(1, 0, 3, 2)));
+        return Vector128.MaxNative(m, Vector128.Shuffle(m, Vector128.Create(2, 3, 0, 1))).ToScalar();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float HorizontalMin(Vector128<float> v)
+    {
+        var m = Vector128.MinNative(v, Vector128.Shuffle(v, Vector128.Create(1, 0, 3, 2)));
+        return Vector128.MinNative(m, Vector128.Shuffle(m, Vector128.Create(2, 3, 0, 1))).ToScalar();
+    }
+
+    private static bool RotatedHit(ref Box b, Vector3 origin, Vector3 dir, float maxT, out float t)
+    {
+        var o = Vector3.Transform(origin - b.Center, b.InverseRotation);
+        var d = Vector3.Transform(dir, b.InverseRotation);
+        return OrientedBox.LocalRaycast(o, d, b.Half, maxT, out t, out var axis, out _) && axis >= 0 && t > 0f && t < maxT;
+    }
+
+    /// <summary>Outward normal of the face the ray enters box <paramref name="slot"/> through.</summary>
+    private Vector3 NormalAt(int slot, Vector3 origin, Vector3 dir)
+    {
+        ref var b = ref boxes[slot];
+        var rotated = boxBounds[slot].Rotated;
+        var o = rotated ? Vector3.Transform(origin - b.Center, b.InverseRotation) : origin - b.Center;
+        var d = rotated ? Vector3.Transform(dir, b.InverseRotation) : dir;
+        OrientedBox.LocalRaycast(o, d, b.Half, float.PositiveInfinity, out _, out var axis, out var sign);
+        if (axis < 0)
         {
-            // A miss, or the ray starts inside: level geometry around the origin does not block it.
-            normal = default;
-            return false;
+            return -dir;
         }
 
         var local = OrientedBox.AxisVector(axis) * sign;
-        normal = b.AxisAligned ? local : Vector3.Transform(local, Quaternion.Conjugate(b.InverseRotation));
-        return true;
+        return rotated ? Vector3.Transform(local, Quaternion.Conjugate(b.InverseRotation)) : local;
     }
 
+    /// <summary>
+    /// Bounds as 4-lane vectors for the slab test: lane 3 of Min is 0 (so entry is never behind the origin) and of Max is huge.
+    /// </summary>
     private struct Node
     {
-        public Vector3 Min;
-        public Vector3 Max;
+        public Vector128<float> Min;
+        public Vector128<float> Max;
         public int Next;
         public int Count;
+
+        public static Node Create(in Aabb bounds, int next, int count) => new()
+        {
+            Min = Vector128.Create(bounds.Min.X, bounds.Min.Y, bounds.Min.Z, 0f),
+            Max = Vector128.Create(bounds.Max.X, bounds.Max.Y, bounds.Max.Z, Far),
+            Next = next,
+            Count = count,
+        };
+
+        public readonly Aabb Bounds => new(Min.AsVector3(), Max.AsVector3());
     }
 
     private struct Box
@@ -272,6 +334,14 @@ public sealed class StaticBoxTree
         public int Layer;
         public bool AxisAligned;
         public bool Enabled;
+    }
+
+    /// <summary>The hot part of a box for ray casts: exact bounds when axis-aligned (lane 3 neutral).</summary>
+    private struct BoxBounds
+    {
+        public Vector128<float> Min;
+        public Vector128<float> Max;
+        public bool Rotated;
     }
 
     private void Build(ReadOnlySpan<OrientedBox> source, ReadOnlySpan<int> layers)
@@ -314,11 +384,21 @@ public sealed class StaticBoxTree
 
         nodes = [.. nodeList];
         boxes = new Box[count];
+        boxBounds = new BoxBounds[count];
+        layerBits = new int[count];
         order = new int[count];
         slotOf = new int[count];
         for (var slot = 0; slot < count; slot++)
         {
             boxes[slot] = items[indices[slot]];
+            var bb = boxes[slot].Bounds;
+            boxBounds[slot] = new BoxBounds
+            {
+                Min = Vector128.Create(bb.Min.X, bb.Min.Y, bb.Min.Z, -Far),
+                Max = Vector128.Create(bb.Max.X, bb.Max.Y, bb.Max.Z, Far),
+                Rotated = !boxes[slot].AxisAligned,
+            };
+            layerBits[slot] = 1 << boxes[slot].Layer;
             order[slot] = indices[slot];
             slotOf[indices[slot]] = slot;
         }
@@ -333,7 +413,7 @@ public sealed class StaticBoxTree
         }
 
         var index = nodes.Count;
-        nodes.Add(new Node { Min = bounds.Min, Max = bounds.Max, Next = start, Count = end - start });
+        nodes.Add(Node.Create(bounds, start, end - start));
         var n = end - start;
         if (n <= MaxLeafSize || depth >= StackSize - 4)
         {
@@ -377,7 +457,7 @@ public sealed class StaticBoxTree
         var mid = start + bestSplit;
         Split(items, centroids, indices, start, mid, nodes, depth + 1);
         var right = Split(items, centroids, indices, mid, end, nodes, depth + 1);
-        nodes[index] = new Node { Min = bounds.Min, Max = bounds.Max, Next = right, Count = 0 };
+        nodes[index] = Node.Create(bounds, right, 0);
         return index;
     }
 
