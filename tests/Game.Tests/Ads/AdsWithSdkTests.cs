@@ -112,6 +112,23 @@ public sealed class AdsWithSdkTests : IDisposable
         Assert.Equal(1, mediation.Count("LoadRewarded"));
     }
 
+    [Fact]
+    public void AnIdleFrame_OfTheAdsServiceAndTheAdScreen_AllocatesNothing()
+    {
+        AdsSystem.Ads.Initialize(null);
+        Assert.True(host.RunUntil(() => AdsSystem.Ads.IsRewardedAvailable, 120));
+        var service = AdsSystem.Ads.Service;
+        service.OnFrame(FramePhase.EndOfFrame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            service.OnFrame(FramePhase.EndOfFrame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private int Count(string line)
     {
         lock (lines)

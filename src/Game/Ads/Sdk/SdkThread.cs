@@ -65,7 +65,7 @@ public sealed class SdkThread : IDisposable
     /// </summary>
     public bool AdvanceTo(double seconds, TimeSpan timeout)
     {
-        var watch = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         lock (gate)
         {
             if (seconds > now)
@@ -76,7 +76,7 @@ public sealed class SdkThread : IDisposable
 
             while (!stopping && (running || HasDueWork()))
             {
-                var left = timeout - watch.Elapsed;
+                var left = timeout - Stopwatch.GetElapsedTime(start);
                 if (left <= TimeSpan.Zero)
                 {
                     return false;
