@@ -1,3 +1,4 @@
+using Tolvane.DataStorage;
 using Tolvane.Engine;
 using Tolvane.Engine.RaylibHost;
 using Tolvane.Engine.RaylibHost.Demo;
@@ -28,7 +29,12 @@ internal static class Program
             return LevelCheck.Run(Console.Out, Console.Error);
         }
 
-        var dataDir = DataFolder.Resolve(line.DataDir);
+        var dataDir = PersistentDataFolder.Resolve(line.DataDir);
+        if (line.PrintSave)
+        {
+            return SaveFilePrinter.Print(dataDir, Console.Out, Console.Error);
+        }
+
         if (line.Headless)
         {
             return RunHeadless(line, dataDir);
