@@ -4,32 +4,17 @@ namespace Tolvane.Engine.RaylibHost;
 
 public sealed partial class RaylibHost
 {
-    private bool pointerWasDown;
     private bool everFocused;
     private bool focused = true;
 
     /// <summary>
-    /// Mouse as touch. A press and release inside one frame never shows in the button state, so the tap
-    /// gesture (which sees every event) stands in for it.
+    /// Mouse as touch. Edges come from the button's down state frame by frame (the input state derives them),
+    /// not from raylib's pressed/released flags, which can miss an edge.
     /// </summary>
     private void FeedInput()
     {
         var input = Context.Input;
-        var position = Raylib.GetMousePosition();
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        var tapped = !down && !pointerWasDown && !pressed && !released && Raylib.IsGestureDetected(Gesture.Tap);
-        if (tapped || (pressed && released && !down))
-        {
-            input.FeedClick(position);
-        }
-        else
-        {
-            input.FeedPointer(position, down);
-        }
-
-        pointerWasDown = down;
+        input.FeedPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         foreach (var (key, rl) in KeyMap.All)
         {

@@ -28,7 +28,10 @@ internal static class ShaderSources
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragWorldPos = world.xyz;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            // Inverse transpose of rotation × scale without inverse(): divide by each axis's squared scale.
+            mat3 basis = mat3(m);
+            vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            fragNormal = basis * (vertexNormal / max(scale2, vec3(1e-8)));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * tint;
             gl_Position = mvp * world;
@@ -43,7 +46,8 @@ internal static class ShaderSources
 
         vec3 applyFog(vec3 c)
         {
-            float f = clamp((fogParams.x - fragWorldPos.y) * fogParams.y, 0.0, 1.0) * fogParams.z;
+            if (fogParams.z == 0.0) return c;
+            float f = clamp((fogParams.x - fragWorldPos.y) * fogParams.y, 0.0, 1.0);
             return mix(c, fogColor, f);
         }
         """;
@@ -74,7 +78,8 @@ internal static class ShaderSources
             float ndl = dot(n, -lightDir);
             float diffuse = clamp((ndl + 0.35) / 1.35, 0.0, 1.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            float rimTerm = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * rim.w * (0.4 + 0.6 * clamp(ndl + 0.5, 0.0, 1.0));
+            float edge = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float rimTerm = edge * edge * edge * rim.w * (0.4 + 0.6 * clamp(ndl + 0.5, 0.0, 1.0));
             vec3 albedo = fragColor.rgb;
             vec3 lit = albedo * (ambient + lightColor * diffuse) + rim.rgb * rimTerm;
             lit = mix(lit, albedo, emission);
