@@ -27,6 +27,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Registered (enabled) colliders.</summary>
     public int ColliderCount => colliders.Count;
 
+    /// <summary>The registered colliders, in no particular order.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
     /// <summary>Registered rigid bodies.</summary>
     public int BodyCount => bodies.Count;
 
