@@ -22,6 +22,8 @@ public static class GameSceneBuilder
         var rig = BuildCameraRig();
         var squad = new GameObject("GameStateManager").AddComponent<GameStateManager>();
         squad.levelDataManager = MatchAssets.Levels;
+        squad.fogSettings = MatchAssets.Fog;
+        squad.heroTemplates = MatchAssets.Heroes;
 
         var root = new GameObject("Root").AddComponent<Root>();
         root.cameraController = rig;

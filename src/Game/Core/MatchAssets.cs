@@ -24,6 +24,11 @@ public static class MatchAssets
 
     public static void UseFog(GlobalFogSettings fog) => Current.Value.Fog = fog;
 
+    /// <summary>The hero templates of the current skins.</summary>
+    public static IHeroTemplates Heroes => Current.Value.Heroes ??= new PlainHeroTemplates();
+
+    public static void UseHeroes(IHeroTemplates heroes) => Current.Value.Heroes = heroes;
+
     private static LevelDataManager LoadLevels()
     {
         var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder, GameTemplates.Find);
@@ -39,5 +44,6 @@ public static class MatchAssets
     {
         public LevelDataManager? Levels;
         public GlobalFogSettings? Fog;
+        public IHeroTemplates? Heroes;
     }
 }

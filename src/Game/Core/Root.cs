@@ -54,6 +54,12 @@ public sealed partial class Root : Singleton<Root>
         }
     }
 
+    /// <summary>The scene's squad manager, or null when no game scene is set up (without creating a root).</summary>
+    public static GameStateManager? Squad => HasInstance ? instance!.gameStateManager : null;
+
+    /// <summary>The match state, or <see cref="GameState.Load"/> when there is no root.</summary>
+    public static GameState CurrentState => HasInstance ? instance!.GameState : GameState.Load;
+
     /// <summary>The controlled hero's input reader reports its direction every frame; the first non-zero one starts play.</summary>
     public void OnGetInput(System.Numerics.Vector3 direction)
     {

@@ -16,6 +16,9 @@ public sealed partial class GameStateManager : Behaviour
     /// <summary>The level list; the scene builder sets it from the game's data assets.</summary>
     public LevelDataManager? levelDataManager;
 
+    /// <summary>The fog themes, fed with the controlled hero's height every frame.</summary>
+    public Settings.GlobalFogSettings? fogSettings;
+
     [field: NonSerialized]
     public Level? CurLevel { get; private set; }
 
@@ -41,9 +44,9 @@ public sealed partial class GameStateManager : Behaviour
     /// <summary>Resets the match fields.</summary>
     public void InitStates()
     {
+        InitSquadStates();
         LevelCollectedGold = 0;
         SpeedMultiplier = 1f;
-        InitSquadStates();
     }
 
     public void OnLevelCollectGold(int value) => LevelCollectedGold += value;

@@ -23,12 +23,18 @@ internal sealed class MatchHarness : IDisposable
             .Select((json, i) => new LevelData(LevelFixtures.Build(json, $"{i}.json"), $"{i}.json"))
             .ToList();
         MatchAssets.UseLevels(new LevelDataManager(list));
-        GameBoot.UseGameScene(scene => GameSceneBuilder.Build(scene, root => root.uiController = Screens));
+        GameBoot.UseGameScene(scene => GameSceneBuilder.Build(scene, root =>
+        {
+            root.uiController = Screens;
+            root.gameStateManager!.heroTemplates = Heroes;
+        }));
     }
 
     public HeadlessHost Host { get; }
 
     public ScreenRecorder Screens { get; } = new();
+
+    public TestHeroes Heroes { get; } = new();
 
     public Root Root => Root.Instance;
 
@@ -48,7 +54,8 @@ internal sealed class MatchHarness : IDisposable
     public void WaitForScene()
     {
         var before = Root.HasInstance ? Root.Instance : null;
-        Assert.True(Host.RunUntil(() => Root.HasInstance && Root.Instance != before && Root.Instance.IsSetUp, 600), "the game scene did not set up");
+        Assert.True(Host.RunUntil(() => Root.HasInstance && Root.Instance != before && Root.Instance.IsSetUp, 600),
+            "the game scene did not set up: " + string.Join(" | ", Host.Context.Log.Lines.Select(l => l.ToString())));
     }
 
     public void StartPlay()

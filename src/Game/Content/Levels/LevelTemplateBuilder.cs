@@ -121,6 +121,7 @@ public sealed class LevelTemplateBuilder
         zone.IsTrigger = true;
         zone.Size = cp.Size;
         zone.Center = new Vector3(0f, cp.Size.Y * 0.5f, 0f);
+        go.AddComponent<TriggerBox>().type = TriggerBox.Type.CheckPoint;
     }
 
     private void BuildPlacement(JsonReader r, Transform parent, PlacedObjectFile o)

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+public sealed partial class PlayerMove
+{
+    private static float SpeedMultiplier => Root.Squad?.SpeedMultiplier ?? 1f;
+
+    private static PlayerController? Controlled => Root.Squad?.ControlledPlayer;
+
+    /// <summary>Ground movement, every frame.</summary>
+    protected override void Update()
+    {
+        if (!CanMove || groundCheck is not { OnGround: true })
+        {
+            return;
+        }
+
+        visualChanger?.PlaySmokeFx(true);
+        visualChanger?.PlayFlyParticle(false);
+        var controlled = Controlled;
+        if (AttackTarget() is { } target)
+        {
+            Agent.Speed = attackSpeed * SpeedMultiplier;
+            var closer = weaponController!.MainWeapon is { moveAttackType: Weapon.MoveAttackType.GetCloser };
+            Agent.SetDestination(closer ? target.Transform.Position : Transform.Position);
+        }
+        else if (controlled == player)
+        {
+            Agent.Speed = speed * SpeedMultiplier;
+            Agent.ResetPath();
+            playerInput!.GetInput();
+            Agent.Velocity = playerInput.Direction * Agent.Speed;
+        }
+        else
+        {
+            Agent.Speed = speed * SpeedMultiplier;
+            if (controlled is not null)
+            {
+                Agent.SetDestination(controlled.Transform.Position);
+            }
+        }
+
+        UpdateHasInput(controlled);
+    }
+
+    /// <summary>Air movement, every physics step.</summary>
+    protected override void FixedUpdate()
+    {
+        if (!CanMove || groundCheck is not { OnGround: false })
+        {
+            return;
+        }
+
+        visualChanger?.PlaySmokeFx(false);
+        var controlled = Controlled;
+        Vector3 wanted;
+        if (controlled == player)
+        {
+            visualChanger?.PlayFlyParticle(true);
+            playerInput!.GetInput();
+            wanted = playerInput.Direction != Vector3.Zero ? playerInput.Direction : Rigid.Velocity;
+            wanted = new Vector3(wanted.X, 0f, MathF.Max(0f, wanted.Z));
+        }
+        else
+        {
+            wanted = controlled is null ? Vector3.Zero : (controlled.Transform.Position - Transform.Position).Flat();
+        }
+
+        var flat = wanted.NormalizedOrZero() * horizontalSpeed;
+        Rigid.Velocity = new Vector3(flat.X, Rigid.Velocity.Y, flat.Z);
+        UpdateHasInput(controlled);
+    }
+
+    private DamageHandler? AttackTarget()
+    {
+        if (weaponController is not { Attacking: true } || !FieldOfView.HasTarget)
+        {
+            return null;
+        }
+
+        var target = FieldOfView.Target!;
+        return target.CanFollow ? target : null;
+    }
+
+    private void UpdateHasInput(PlayerController? controlled) =>
+        HasInput = controlled is not null && controlled.Input is { } input && input.Direction != Vector3.Zero;
+}

@@ -1,0 +1,27 @@
+namespace Tolvane;
+
+/// <summary>
+/// An enemy as its sub-level drives it: set-up stages, the boss flag, death, hit points and target lists. The
+/// enemy controller implements it.
+/// </summary>
+public interface ILevelEnemy
+{
+    bool IsBoss { get; }
+
+    bool IsDie { get; }
+
+    /// <summary>The controller component is on (an asleep sub-level switches it off).</summary>
+    bool Enabled { get; set; }
+
+    DamageHandler DamageHandler { get; }
+
+    TargetRecognize TargetRecognize { get; }
+
+    Engine.Behaviour Behaviour { get; }
+
+    void WarmUp();
+
+    void Wakeup();
+
+    void Begin();
+}
