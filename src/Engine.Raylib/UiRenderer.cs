@@ -17,19 +17,22 @@ public sealed class UiRenderer : IScreenOverlayRenderer, IDisposable
     private URect clip;
     private bool hasClip;
 
-    private UiRenderer(RaylibHost host)
+    private UiRenderer(RaylibHost host, string? fontDirectory)
     {
-        fonts = new UiFonts(host.Fonts, FontFiles.FindFolder() ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        fonts = new UiFonts(host.Fonts, fontDirectory ?? FontFiles.FindFolder() ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         UiSystem.Of(host.Context).TextMeasurer = fonts;
     }
 
     public int Order => 0;
 
-    /// <summary>Adds the interface to a window host and gives its labels the real fonts' metrics.</summary>
-    public static UiRenderer Install(RaylibHost host)
+    /// <summary>
+    /// Adds the interface to a window host and gives its labels the real fonts' metrics. Text faces come from the
+    /// host's font cache; the icon font from <paramref name="fontDirectory"/> (default: the bundled assets/fonts).
+    /// </summary>
+    public static UiRenderer Install(RaylibHost host, string? fontDirectory = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var renderer = new UiRenderer(host);
+        var renderer = new UiRenderer(host, fontDirectory);
         host.AddOverlay(renderer);
         return renderer;
     }

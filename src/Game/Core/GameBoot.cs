@@ -32,7 +32,7 @@ public static class GameBoot
     {
         var loading = new GameObject("LoadingScreen");
         var screen = loading.AddComponent<LoadingScreen>();
-        screen.canvas = new GameObject("Canvas", loading.Transform);
+        LoadingScreenView.Build(screen);
         new GameObject("Launcher").AddComponent<Launcher>();
         if (!SoundManager.HasInstance)
         {

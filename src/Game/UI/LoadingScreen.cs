@@ -1,5 +1,6 @@
 using System.Collections;
 using Tolvane.Engine;
+using Tolvane.Engine.UI;
 using Tolvane.Singletons;
 
 namespace Tolvane.UI;
@@ -12,6 +13,9 @@ public sealed class LoadingScreen : PersistentSingleton<LoadingScreen>
 {
     /// <summary>The loading screen's canvas object, shown while loading.</summary>
     public GameObject? canvas;
+
+    /// <summary>The progress bar: a filled image whose fill amount follows <see cref="Fill"/>.</summary>
+    public Image? progress;
 
     /// <summary>Minimum seconds of unscaled time the screen stays up before a scene may be switched in.</summary>
     public float minLoadTime = 1f;
@@ -68,6 +72,11 @@ public sealed class LoadingScreen : PersistentSingleton<LoadingScreen>
     private void SetFill(float value)
     {
         Fill = Mathx.Clamp01(value);
+        if (progress is not null)
+        {
+            progress.FillAmount = Fill;
+        }
+
         FillChanged?.Invoke(Fill);
     }
 }

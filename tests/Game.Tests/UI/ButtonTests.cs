@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.UI;
+using Tolvane.GameCore;
 using Tolvane.UI.Buttons;
 
 namespace Tolvane.Game.Tests.UI;
@@ -9,9 +10,9 @@ public sealed class ButtonTests : IDisposable
 {
     private readonly UiTestHost ui = new();
     private int clicks;
-    private int sounds;
 
-    public ButtonTests() => ButtonSounds.SetClick(ui.Host.Context, () => sounds++);
+    // Without clips the sound manager logs its missing-clip error once per click sound.
+    private int sounds => ui.Host.Context.Log.Lines.Count(l => l.Message.Contains(SoundManager.MissingClipMessage, StringComparison.Ordinal));
 
     public void Dispose() => ui.Dispose();
 

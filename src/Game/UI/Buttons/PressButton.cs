@@ -1,6 +1,7 @@
 using Tolvane.Engine;
 using Tolvane.Engine.Tweening;
 using Tolvane.Engine.UI;
+using Tolvane.GameCore;
 
 namespace Tolvane.UI.Buttons;
 
@@ -24,7 +25,7 @@ public abstract class PressButton : Behaviour, IPointerDownHandler, IPointerUpHa
             return;
         }
 
-        ButtonSounds.PlayClick(Context!);
+        SoundManager.Instance.PlayButtonClick();
         clicking = true;
         Tween.Kill(this);
         PlayPress();
