@@ -155,6 +155,12 @@ public sealed partial class RaylibHost : IDisposable
 
     private void OpenWindow()
     {
+        // Without a display raylib's failed start-up crashes the process: refuse before touching it.
+        if (!DisplayProbe.TryFind(out var reason))
+        {
+            throw new InvalidOperationException($"No display to open a window on ({reason}); run with --headless or under Xvfb.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (options.Resizable)
