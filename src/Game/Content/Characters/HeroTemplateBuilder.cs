@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Animation;
+using Tolvane.Engine.Navigation;
+using Tolvane.Engine.Physics;
+using Tolvane.Engine.Rendering;
+using B = Tolvane.Engine.Animation.Humanoid.HumanoidBones;
+
+namespace Tolvane.Content;
+
+/// <summary>
+/// Builds the template of one hero skin: the thirteen-part component set on the root, the rigged figure with its
+/// animator, the weapon in the hand, the sight settings, rings, blob shadow, disguise box, effects and ragdoll.
+/// </summary>
+public static class HeroTemplateBuilder
+{
+    public const float CapsuleRadius = 0.35f;
+    public const float RingSize = 1.15f;
+
+    public static readonly Color ControlledRingColor = Color.FromHex("#FFD84A");
+
+    public static GameObject Build(HeroSkin skin, HeroKit kit)
+    {
+        CharacterLayers.Configure();
+        GameLayers.Configure();
+        var body = HeroBody.Of(skin.Type);
+        var root = GameObject.CreateTemplate(skin.TemplateName);
+        root.Layer = CharacterLayers.PlayerLayer;
+
+        // The body collider comes first: it is the character's hit box.
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = body.Height;
+        capsule.Center = new Vector3(0f, body.Height * 0.5f, 0f);
+        capsule.IsTrigger = true;
+        var rigid = root.AddComponent<Rigidbody>();
+        rigid.IsKinematic = true;
+        rigid.UseGravity = false;
+        rigid.Mass = 10f;
+        rigid.Constraints = RigidbodyConstraints.FreezeRotation;
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Radius = CapsuleRadius;
+        agent.Acceleration = 40f;
+        agent.StoppingDistance = 0.9f;
+        agent.AvoidancePriority = 99;
+        agent.Enabled = false;
+
+        var controller = (CharacterController)root.AddComponent(kit.Controller);
+        var damage = (DamageHandler)root.AddComponent(kit.DamageHandler);
+        damage.maxHp = HeroStats.MaxHp(skin.Type);
+        root.AddComponent<TargetRecognize>();
+        var move = (Move)root.AddComponent(kit.Move);
+        move.speed = HeroStats.Speed(skin.Type);
+        root.AddComponent(kit.Rotate);
+        root.AddComponent<PlayerFieldOfView>();
+        var weapons = root.AddComponent<PlayerWeaponController>();
+        weapons.hurtBoxMask = LayerMask.FromLayer(CharacterLayers.PlayerHurtBoxLayer);
+        weapons.targetMask = LayerMask.FromLayer(CharacterLayers.EnemyLayer);
+        weapons.obstacleMask = LayerMask.FromLayer(GameLayers.ObstacleLayer);
+        var ground = root.AddComponent<GroundCheck>();
+        ground.obstacleLayer = LayerMask.FromLayer(GameLayers.GroundLayer).With(GameLayers.ObstacleLayer);
+        var visuals = root.AddComponent<PlayerVisualChanger>();
+        visuals.wallColor = skin.Palette.Wall;
+        foreach (var extra in kit.Extras)
+        {
+            root.AddComponent(extra);
+        }
+
+        var sight = new GameObject("Sight", root.Transform).AddComponent<FOVSettings>();
+        sight.obstacleMask = LayerMask.FromLayer(GameLayers.ObstacleLayer);
+        sight.rayCastOriginYOffset = 0.5f;
+
+        var rig = HeroFigure.Build(root.Transform, skin);
+        rig.Model.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
+        rig.Model.AddComponent<AnimatorController>();
+        visuals.renders = rig.Renderers;
+
+        HeroWeapons.Build(skin.Type, rig[B.WeaponHand], skin.Palette);
+        RagdollBuilder.Build(root, rig, body);
+        BuildAccessory(root, skin, sight);
+        _ = controller;
+        return root;
+    }
+
+    private static void BuildAccessory(GameObject root, HeroSkin skin, FOVSettings sight)
+    {
+        var accessory = root.AddComponent<PlayerAccessory>();
+        accessory.fovSettings = sight;
+        accessory.ring = Ring(root.Transform, "Ring", skin.Palette.Wall.WithAlpha(0.75f), RingSize);
+        accessory.controlledRing = Ring(root.Transform, "ControlledRing", ControlledRingColor, RingSize * 1.12f);
+        accessory.controlledRing.GameObject.SetActive(false);
+        accessory.box = CloneBox(root.Transform);
+
+        var shadow = new GameObject("Shadow", root.Transform).AddComponent<BlobShadow>();
+        shadow.Size = 0.95f;
+
+        accessory.smokeFx = HeroEffects.Smoke(root.Transform);
+        accessory.flyFx = HeroEffects.Fly(root.Transform);
+        accessory.healFx = HeroEffects.Heal(root.Transform);
+        accessory.saveFx = HeroEffects.Save(root.Transform);
+        accessory.goldCollectFx = HeroEffects.GoldCollect(root.Transform);
+        accessory.teleportFx = HeroEffects.Teleport(root.Transform);
+    }
+
+    private static MeshRenderer Ring(Transform parent, string name, Color color, float size)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        go.Transform.LocalScale = new Vector3(size);
+        var ring = go.AddComponent<MeshRenderer>();
+        ring.Mesh = Primitives.Ring;
+        ring.Material = HeroMaterials.Ring;
+        var block = new MaterialPropertyBlock();
+        block.SetColor(ShaderProperty.Color, color);
+        ring.SetPropertyBlock(block);
+        return ring;
+    }
+
+    /// <summary>The crate a disguised hero is drawn as.</summary>
+    private static MeshRenderer CloneBox(Transform parent)
+    {
+        var mesh = new FigureMesh()
+            .Add(FigureParts.Cube, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f), Color.FromHex("#B07A43"))
+            .Add(FigureParts.Cube, new Vector3(0f, 0.45f, 0f), new Vector3(0.94f, 0.12f, 0.94f), Color.FromHex("#7A5230"))
+            .Add(FigureParts.Cube, new Vector3(0f, 0.45f, 0f), new Vector3(0.12f, 0.94f, 0.94f), Color.FromHex("#7A5230"))
+            .ToMesh("Clone Crate");
+        var go = new GameObject("CloneBox", parent);
+        var box = go.AddComponent<MeshRenderer>();
+        box.Mesh = mesh;
+        box.Material = HeroMaterials.Crate;
+        go.SetActive(false);
+        return box;
+    }
+}

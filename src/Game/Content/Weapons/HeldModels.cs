@@ -1,0 +1,57 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
+using static Tolvane.Content.FigureParts;
+
+namespace Tolvane.Content;
+
+/// <summary>
+/// What the boomer and the ranger hold until their own weapons are installed (<see cref="HeroWeapons.Register"/>):
+/// the models only, not damage dealers, so such a hero carries its look but never swings.
+/// </summary>
+public static class HeldModels
+{
+    public static Weapon Grenade(Transform hand, HeroPalette p)
+    {
+        var pivot = HeldWeaponParts.Pivot<GrenadePivot>(hand, "Grenade", Quaternion.Identity);
+        var weapon = pivot.AddComponent<RealWeapon>();
+        weapon.isDamageDealer = false;
+        HeldWeaponParts.Model(weapon, GrenadeModel(p), 0.4f, Vector3.Zero, new Vector3(0.2f));
+        return weapon;
+    }
+
+    public static Weapon Bow(Transform hand, HeroPalette p)
+    {
+        var pivot = HeldWeaponParts.Pivot<BowPivot>(hand, "Bow", Quat.Euler(0f, 90f, 0f));
+        var weapon = pivot.AddComponent<RealWeapon>();
+        weapon.isDamageDealer = false;
+        HeldWeaponParts.Model(weapon, BowModel(p), 0.5f, Vector3.Zero, new Vector3(0.08f, 0.9f, 0.2f));
+        return weapon;
+    }
+
+    public static Mesh GrenadeModel(HeroPalette p) =>
+        new FigureMesh()
+            .Add(Sphere, new Vector3(0f, -0.05f, 0f), new Vector3(0.2f), Color.FromHex("#2B2F36"))
+            .Add(Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.07f, 0.025f, 0.07f), p.Metal)
+            .Add(Cube, new Vector3(0.02f, 0.11f, 0f), new Vector3(0.02f, 0.07f, 0.02f), p.Accent, Euler(0f, 0f, -25f))
+            .ToMesh("Grenade " + p.Accent.ToHex());
+
+    /// <summary>A bow held upright in the fist, its string toward the holder.</summary>
+    public static Mesh BowModel(HeroPalette p)
+    {
+        var mesh = new FigureMesh();
+        var wood = Shade(p.Secondary, 1.15f);
+        const float r = 0.5f;
+        for (var i = -3; i <= 3; i++)
+        {
+            var a = i * 12f * Mathx.Deg2Rad;
+            var at = new Vector3(0f, MathF.Sin(a) * r, (-MathF.Cos(a) * r) + r - 0.05f);
+            mesh.Add(Cube, at, new Vector3(0.04f, 0.12f, 0.05f), wood, Euler(-i * 12f, 0f, 0f));
+        }
+
+        return mesh
+            .Add(Cube, new Vector3(0f, 0f, 0.12f), new Vector3(0.006f, 0.82f, 0.006f), Color.FromHex("#EDE6D6"))
+            .Add(Cube, new Vector3(0f, 0f, 0.02f), new Vector3(0.05f, 0.12f, 0.06f), p.Accent)
+            .ToMesh("Bow " + p.Accent.ToHex());
+    }
+}
