@@ -24,15 +24,42 @@ public static class GameSceneBuilder
         squad.levelDataManager = MatchAssets.Levels;
         squad.fogSettings = MatchAssets.Fog;
         squad.heroTemplates = MatchAssets.Heroes;
+        var previewer = BuildPreviewer(MatchAssets.Heroes);
+        squad.playerPreviewer = previewer;
 
         var root = new GameObject("Root").AddComponent<Root>();
         root.cameraController = rig;
         root.gameStateManager = squad;
+        root.playerPreviewer = previewer;
         root.levelDataManager = MatchAssets.Levels;
         root.fogSettings = MatchAssets.Fog;
         root.progression = new MatchProgression();
         configure?.Invoke(root);
         return root;
+    }
+
+    /// <summary>Where the turntable stands, away from every level.</summary>
+    public static readonly Vector3 PreviewerPosition = new(0f, -60f, 0f);
+
+    /// <summary>The skin shop's turntable: one stand per hero type at 90° steps around the platform's centre.</summary>
+    private static PlayerPreviewer BuildPreviewer(IHeroTemplates heroes)
+    {
+        var go = new GameObject("PlayerPreviewer");
+        go.Transform.Position = PreviewerPosition;
+        var previewer = go.AddComponent<PlayerPreviewer>();
+        previewer.heroTemplates = heroes;
+        var platform = new GameObject("Platform", go.Transform);
+        previewer.platform = platform.Transform;
+        foreach (var type in Enum.GetValues<Data.CharacterType>())
+        {
+            var stand = new GameObject($"Stand {type}", platform.Transform);
+            var yaw = -(int)type * PlayerPreviewer.DegreesPerStand;
+            stand.Transform.LocalRotation = Quat.Euler(0f, yaw + 180f, 0f);
+            stand.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, -1.5f), Quat.Euler(0f, yaw, 0f));
+            stand.AddComponent<PlayerPlaceHolder>().type = type;
+        }
+
+        return previewer;
     }
 
     private static CameraController BuildCameraRig()

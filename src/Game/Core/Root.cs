@@ -20,6 +20,7 @@ public sealed partial class Root : Singleton<Root>
 
     public CameraController? cameraController;
     public GameStateManager? gameStateManager;
+    public PlayerPreviewer? playerPreviewer;
     public LevelDataManager? levelDataManager;
     public GlobalFogSettings? fogSettings;
 
@@ -40,6 +41,7 @@ public sealed partial class Root : Singleton<Root>
         GameState = GameState.Load;
         OneTimeBoot();
         cameraController?.WarmUp();
+        playerPreviewer?.WarmUp();
         gameStateManager?.Warmup();
         if (fogSettings is not null && cameraController?.Camera is { } camera && gameStateManager?.CurLevel is { } level)
         {

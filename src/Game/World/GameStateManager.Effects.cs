@@ -96,7 +96,27 @@ public sealed partial class GameStateManager : ISquadCombat
         PlayerDamageHandlers.Add(hero.DamageHandler);
     }
 
+    [NonSerialized] private IHeroTemplates? subscribedTemplates;
+
     protected override void Awake() => CombatServices.Squad = this;
+
+    protected override void OnEnable()
+    {
+        subscribedTemplates = heroTemplates;
+        if (subscribedTemplates is not null)
+        {
+            subscribedTemplates.TemplatesChanged += OnPlayerSkinChanged;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribedTemplates is not null)
+        {
+            subscribedTemplates.TemplatesChanged -= OnPlayerSkinChanged;
+            subscribedTemplates = null;
+        }
+    }
 
     protected override void OnDestroy()
     {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tolvane.Content;
 using Tolvane.Data;
 using Tolvane.Engine;
+using Tolvane.Engine.Animation;
+using Tolvane.Engine.Animation.Humanoid;
 using Tolvane.Engine.Navigation;
 using Tolvane.Engine.Physics;
 using Tolvane.Engine.Rendering;
@@ -20,6 +23,11 @@ public sealed class PlainHeroTemplates : IHeroTemplates
     private readonly Dictionary<CharacterType, PlayerController> templates = new();
 
     public float MaxHp { get; init; } = 10f;
+
+    /// <summary>Tells the squad that the skins changed.</summary>
+    public void RaiseChanged() => TemplatesChanged?.Invoke();
+
+    public event Action? TemplatesChanged;
 
     public PlayerController GetHeroTemplate(CharacterType type)
     {
@@ -63,7 +71,7 @@ public sealed class PlainHeroTemplates : IHeroTemplates
         controller.type = type;
         new GameObject("Sight", go.Transform).AddComponent<FOVSettings>();
         var model = new GameObject("Model", go.Transform);
-        model.AddComponent<AnimatorController>();
+        AddRig(model);
         var look = new GameObject("Body", model.Transform);
         look.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         look.Transform.LocalScale = new Vector3(0.7f, 0.8f, 0.7f);
@@ -71,5 +79,16 @@ public sealed class PlainHeroTemplates : IHeroTemplates
         renderer.Mesh = Primitives.Capsule;
         renderer.Material = new Material($"Hero {type}") { BaseColor = Colors[(int)type % Colors.Length] };
         return controller;
+    }
+
+    private static void AddRig(GameObject model)
+    {
+        foreach (var bone in HumanoidBones.All)
+        {
+            _ = new GameObject(bone, model.Transform);
+        }
+
+        model.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
+        model.AddComponent<AnimatorController>();
     }
 }

@@ -261,6 +261,42 @@ public sealed class SquadTests
         Assert.False(squad.CurLevel.SubLevels[1].CheckPoint!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void SkinChange_RespawnsTheSquadOnTheHomeScreenOnly()
+    {
+        using var match = Squad4().Boot();
+        var before = match.Squad.AllPlayers.ToList();
+
+        match.Heroes.RaiseChanged();
+        match.Host.Step();
+        var respawned = match.Squad.AllPlayers.ToList();
+        Assert.Equal(5, respawned.Count);
+        Assert.All(before, p => Assert.True(p.IsMissing()));
+        Assert.Equal(4, match.Root.playerPreviewer!.AllPlayers.Count);
+
+        match.StartPlay();
+        match.Heroes.RaiseChanged();
+        Assert.Equal(respawned, match.Squad.AllPlayers);
+    }
+
+    [Fact]
+    public void Previewer_TurnsBetweenItsFourStandsBothWaysRound()
+    {
+        using var match = Squad4().Boot();
+        var previewer = match.Root.playerPreviewer!;
+
+        previewer.Prev();
+        Assert.Equal(3, previewer.Index);
+        previewer.Next();
+        previewer.Next();
+        Assert.Equal(1, previewer.Index);
+        match.Host.RunSeconds(0.6f);
+
+        Assert.Equal(90f, Quat.ToEuler(previewer.platform!.LocalRotation).Y, 0.5f);
+        Assert.All(previewer.AllPlayers, p => Assert.False(p.CapsuleCollider.Enabled));
+        Assert.Equal(CharacterType.Warrior, previewer.SkinType);
+    }
+
     private static void Park(PlayerController hero, Vector3 at)
     {
         hero.Move.CanMove = false;

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tolvane.Content;
 using Tolvane.Data;
 using Tolvane.Engine;
+using Tolvane.Engine.Animation;
+using Tolvane.Engine.Animation.Humanoid;
 using Tolvane.Engine.Navigation;
 using Tolvane.Engine.Physics;
 
@@ -14,6 +17,11 @@ internal sealed class TestHeroes : IHeroTemplates
     private readonly Dictionary<CharacterType, PlayerController> templates = new();
 
     public float MaxHp { get; init; } = 10f;
+
+    /// <summary>Tells the squad that the skins changed.</summary>
+    public void RaiseChanged() => TemplatesChanged?.Invoke();
+
+    public event Action? TemplatesChanged;
 
     public PlayerController GetHeroTemplate(CharacterType type)
     {
@@ -56,7 +64,18 @@ internal sealed class TestHeroes : IHeroTemplates
         var controller = go.AddComponent<PlayerController>();
         controller.type = type;
         new GameObject("Sight", go.Transform).AddComponent<FOVSettings>();
-        new GameObject("Model", go.Transform).AddComponent<AnimatorController>();
+        AddRig(new GameObject("Model", go.Transform));
         return controller;
+    }
+
+    private static void AddRig(GameObject model)
+    {
+        foreach (var bone in HumanoidBones.All)
+        {
+            _ = new GameObject(bone, model.Transform);
+        }
+
+        model.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
+        model.AddComponent<AnimatorController>();
     }
 }
