@@ -116,7 +116,7 @@ internal sealed class DemoTracer : Behaviour
         Line.PositionCount = 2;
         Line.SetPosition(0, From);
         Line.SetPosition(1, To);
-        var a = Math.Clamp(1f - (t * 2.5f), 0f, 1f);
+        var a = Math.Clamp(1f - (t * 0.8f), 0f, 1f);
         Line.StartColor = new Color(1f, 0.95f, 0.6f, a);
         Line.EndColor = new Color(1f, 0.7f, 0.3f, a * 0.6f);
     }

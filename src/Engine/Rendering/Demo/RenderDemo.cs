@@ -153,8 +153,8 @@ public static class RenderDemo
     {
         var tracer = new GameObject("Tracer");
         var line = tracer.AddComponent<LineRenderer>();
-        line.StartWidth = 0.09f;
-        line.EndWidth = 0.04f;
+        line.StartWidth = 0.14f;
+        line.EndWidth = 0.06f;
         var shot = tracer.AddComponent<DemoTracer>();
         shot.From = new Vector3(-1.2f, 0.9f, 2.2f);
         shot.To = new Vector3(-0.4f, 0.9f, -2.6f);
