@@ -9,9 +9,22 @@ namespace Tolvane;
 public class PlayerWeaponController : WeaponController
 {
     [NonSerialized] private DamageHandler? currentTarget;
+    [NonSerialized] private PlayerController? player;
+    [NonSerialized] private PlayerMove? playerMove;
 
     /// <summary>The target claimed by the running or last swing.</summary>
     public DamageHandler? CurrentTarget => currentTarget;
+
+    public PlayerController? Player => player;
+
+    public PlayerMove? PlayerMove => playerMove;
+
+    public override void WarmUp()
+    {
+        base.WarmUp();
+        player = GetComponent<PlayerController>();
+        playerMove = GetComponent<PlayerMove>();
+    }
 
     protected override void Decide(float now)
     {

@@ -10,9 +10,9 @@ namespace Tolvane.Game.Tests.Characters;
 /// <summary>Small fighters built from the character components, for headless tests.</summary>
 internal static class Fighters
 {
-    public const int BodyLayer = 8;
-    public const int WallLayer = 9;
-    public const int HurtLayer = 10;
+    public const int BodyLayer = CharacterLayers.EnemyLayer;
+    public const int WallLayer = GameLayers.ObstacleLayer;
+    public const int HurtLayer = CharacterLayers.PlayerHurtBoxLayer;
 
     public static DamageHandler Make(string name, Vector3 position, float hp = 1f, bool hero = false, float reach = 3f, float viewAngle = 360f)
     {

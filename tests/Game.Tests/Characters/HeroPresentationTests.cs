@@ -121,6 +121,7 @@ public sealed class HeroPresentationTests : IDisposable
     [InlineData("Hero_Warrior_Ironhide", 2)]
     public void MeleeHeroSwing_HitsAnEnemyInFront(string template, int damage)
     {
+        Floor();
         var enemy = Fighters.Make("Enemy", new Vector3(0.2f, 0f, -1.1f), hp: 10f);
         Fighters.SetUp(enemy);
         var hero = Spawn(template, Vector3.Zero);

@@ -62,6 +62,23 @@ public sealed class HeroTemplateTests : IDisposable
     }
 
     [Fact]
+    public void EverySkinOfTheCatalogue_FindsItsTemplate_AndTheSquadGetsTheWornSkin()
+    {
+        var catalogue = Tolvane.Assets.ProgressionAssets.Skins;
+        catalogue.BindHeroTemplates(HeroTemplates.Find);
+        Assert.NotEmpty(catalogue.AllSkin);
+        Assert.All(catalogue.AllSkin, skin => Assert.NotNull(skin.HeroTemplate));
+
+        var heroes = new SkinHeroTemplates(() => catalogue);
+        foreach (var type in Enum.GetValues<CharacterType>())
+        {
+            var hero = heroes.GetHeroTemplate(type);
+            Assert.Equal(type, hero.Type);
+            Assert.Equal(catalogue.GetCurSkinSet(type)!.heroTemplate, hero.GameObject.Name);
+        }
+    }
+
+    [Fact]
     public void MeleeHeroes_HoldDamageDealers_RangedOnesHoldTheirModelsUntilTheirWeaponsArrive()
     {
         foreach (var type in Enum.GetValues<CharacterType>())

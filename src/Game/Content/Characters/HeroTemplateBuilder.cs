@@ -19,7 +19,7 @@ public static class HeroTemplateBuilder
 
     public static readonly Color ControlledRingColor = Color.FromHex("#FFD84A");
 
-    public static GameObject Build(HeroSkin skin, HeroKit kit)
+    public static GameObject Build(HeroSkin skin)
     {
         CharacterLayers.Configure();
         GameLayers.Configure();
@@ -45,13 +45,12 @@ public static class HeroTemplateBuilder
         agent.AvoidancePriority = 99;
         agent.Enabled = false;
 
-        var controller = (CharacterController)root.AddComponent(kit.Controller);
-        var damage = (DamageHandler)root.AddComponent(kit.DamageHandler);
-        damage.maxHp = HeroStats.MaxHp(skin.Type);
+        root.AddComponent<PlayerController>().type = skin.Type;
+        root.AddComponent<PlayerDamageHandler>().maxHp = HeroStats.MaxHp(skin.Type);
         root.AddComponent<TargetRecognize>();
-        var move = (Move)root.AddComponent(kit.Move);
-        move.speed = HeroStats.Speed(skin.Type);
-        root.AddComponent(kit.Rotate);
+        root.AddComponent<PlayerMove>().speed = HeroStats.Speed(skin.Type);
+        root.AddComponent<PlayerRotate>();
+        root.AddComponent<PlayerInput>();
         root.AddComponent<PlayerFieldOfView>();
         var weapons = root.AddComponent<PlayerWeaponController>();
         weapons.hurtBoxMask = LayerMask.FromLayer(CharacterLayers.PlayerHurtBoxLayer);
@@ -61,11 +60,6 @@ public static class HeroTemplateBuilder
         ground.obstacleLayer = LayerMask.FromLayer(GameLayers.GroundLayer).With(GameLayers.ObstacleLayer);
         var visuals = root.AddComponent<PlayerVisualChanger>();
         visuals.wallColor = skin.Palette.Wall;
-        foreach (var extra in kit.Extras)
-        {
-            root.AddComponent(extra);
-        }
-
         var sight = new GameObject("Sight", root.Transform).AddComponent<FOVSettings>();
         sight.obstacleMask = LayerMask.FromLayer(GameLayers.ObstacleLayer);
         sight.rayCastOriginYOffset = 0.5f;
@@ -78,7 +72,6 @@ public static class HeroTemplateBuilder
         HeroWeapons.Build(skin.Type, rig[B.WeaponHand], skin.Palette);
         RagdollBuilder.Build(root, rig, body);
         BuildAccessory(root, skin, sight);
-        _ = controller;
         return root;
     }
 

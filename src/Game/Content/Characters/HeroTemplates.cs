@@ -12,20 +12,6 @@ public static class HeroTemplates
 {
     public const string HitSparkName = "Fx_HitSpark";
 
-    private static readonly Lock Gate = new();
-    private static HeroKit kit = HeroKit.Base;
-
-    public static HeroKit Kit
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return kit;
-            }
-        }
-    }
-
     /// <summary>Registers every hero template (built on first use). Idempotent.</summary>
     public static void RegisterAll()
     {
@@ -44,20 +30,9 @@ public static class HeroTemplates
         {
             if (skin.Type == type)
             {
-                GameTemplates.Register(skin.TemplateName, () => HeroTemplateBuilder.Build(skin, Kit));
+                GameTemplates.Register(skin.TemplateName, () => HeroTemplateBuilder.Build(skin));
             }
         }
-    }
-
-    /// <summary>Makes heroes of the hero-control types; every hero template is rebuilt on next use.</summary>
-    public static void UseKit(HeroKit heroKit)
-    {
-        lock (Gate)
-        {
-            kit = heroKit.Validated();
-        }
-
-        RegisterAll();
     }
 
     /// <summary>The template of <paramref name="templateName"/>, or null when no skin has that name.</summary>
