@@ -11,6 +11,12 @@ namespace Tolvane.Game.Tests.Match;
 internal sealed class MatchHarness : IDisposable
 {
     public MatchHarness(string? dataFolder = null, params string[] levels)
+        : this(dataFolder, realHeroes: false, levels)
+    {
+    }
+
+    /// <param name="realHeroes">Spawn the heroes of the worn skins instead of the plain test heroes.</param>
+    public MatchHarness(string? dataFolder, bool realHeroes, params string[] levels)
     {
         Host = new HeadlessHost(seed: 7);
         Host.Context.MakeCurrent();
@@ -26,7 +32,10 @@ internal sealed class MatchHarness : IDisposable
         GameBoot.UseGameScene(scene => GameSceneBuilder.Build(scene, root =>
         {
             root.uiController = Screens;
-            root.gameStateManager!.heroTemplates = Heroes;
+            if (!realHeroes)
+            {
+                root.gameStateManager!.heroTemplates = Heroes;
+            }
         }));
     }
 

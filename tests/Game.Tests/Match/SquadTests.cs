@@ -297,6 +297,24 @@ public sealed class SquadTests
         Assert.Equal(CharacterType.Warrior, previewer.SkinType);
     }
 
+    [Fact]
+    public void SkinHeroes_SpawnWithTheirTypesAndFollowTheKeys()
+    {
+        using var match = new MatchHarness(null, realHeroes: true, LevelFixtures.Corridor(4, FourAndAHostage)).Boot();
+        var squad = match.Squad;
+
+        Assert.Equal([CharacterType.Rogue, CharacterType.Warrior, CharacterType.Boomer, CharacterType.Ranger], squad.Players.Select(p => p.type));
+        Assert.All(squad.AllPlayers, p => Assert.IsType<PlayerMove>(p.Move));
+        var hero = squad.ControlledPlayer!;
+        var start = hero.Transform.Position;
+        match.Host.SetKey(Key.Up, true);
+        match.Host.RunFrames(40);
+
+        Assert.Equal(GameState.Play, match.Root.GameState);
+        Assert.True(hero.Transform.Position.Z - start.Z > 1f, $"moved to {hero.Transform.Position}");
+        Assert.All(squad.Players.Where(p => p != hero), p => Assert.True(p.Transform.Position.Z > start.Z + 0.2f, "followers walk after it"));
+    }
+
     private static void Park(PlayerController hero, Vector3 at)
     {
         hero.Move.CanMove = false;
