@@ -69,7 +69,8 @@ public sealed class HeroTemplateTests : IDisposable
         Assert.NotEmpty(catalogue.AllSkin);
         Assert.All(catalogue.AllSkin, skin => Assert.NotNull(skin.HeroTemplate));
 
-        var heroes = new SkinHeroTemplates(() => catalogue);
+        HeroTemplates.RegisterAll();
+        var heroes = new SkinHeroTemplates(catalogue);
         foreach (var type in Enum.GetValues<CharacterType>())
         {
             var hero = heroes.GetHeroTemplate(type);
