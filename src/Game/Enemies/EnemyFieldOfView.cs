@@ -1,0 +1,132 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
+
+namespace Tolvane;
+
+/// <summary>
+/// An enemy's eyes and the cone that shows them. Every frame while its sub-level is live it reports to its controller a
+/// player coming into sight, the player it watched being lost and a dead ally's body; after all updates it rebuilds a
+/// flat fan at the enemy's feet, cut by what blocks sight, and tints it red while it has a living target.
+/// </summary>
+public partial class EnemyFieldOfView : FieldOfView, ISubLevelComponent
+{
+    [NonSerialized] private Mesh? viewMesh;
+    [NonSerialized] private EnemyController? enemyController;
+    [NonSerialized] private MaterialPropertyBlock? mpb;
+    [NonSerialized] private bool lastHasTarget;
+
+    [field: NonSerialized]
+    public bool IsLive { get; set; }
+
+    public Mesh? ViewMesh => viewMesh;
+
+    public EnemyController? EnemyController => enemyController;
+
+    public override void WarmUp()
+    {
+        base.WarmUp();
+        enemyController = GetComponent<EnemyController>();
+    }
+
+    public override void Wakeup()
+    {
+        CanSee = true;
+        mpb = new MaterialPropertyBlock();
+        viewMesh = new Mesh("View Mesh");
+        viewMesh.MarkDynamic();
+        if (FOVSettings.viewMeshFilter is { } filter)
+        {
+            filter.Mesh = viewMesh;
+        }
+
+        PrepareCone();
+        lastHasTarget = true;
+        DrawFieldOfView();
+        UpdateFieldOfViewColor();
+    }
+
+    /// <summary>The sight decisions of a frame, only while live.</summary>
+    protected override void Search()
+    {
+        if (!IsLive)
+        {
+            return;
+        }
+
+        if (!CanSee)
+        {
+            Target = null; // a staggered enemy loses its target silently
+            return;
+        }
+
+        if (Target.IsMissing())
+        {
+            var found = GetNearestEnemy();
+            if (found is not null)
+            {
+                Target = found;
+                enemyController?.SeePlayer(found.Transform.Position);
+                return;
+            }
+        }
+        else if (!Target.Alive || !TargetInRange(Target, out _))
+        {
+            enemyController?.NotSeePlayer(Target.Transform.Position);
+            Target = null;
+            return;
+        }
+
+        if (GetDeadAlly(out var pos) is not null)
+        {
+            enemyController?.SeeDeadBody(pos);
+        }
+    }
+
+    /// <summary>After all updates: the cone follows this frame's pose and target.</summary>
+    protected override void LateUpdate()
+    {
+        if (!IsLive)
+        {
+            return;
+        }
+
+        DrawFieldOfView();
+        UpdateFieldOfViewColor();
+    }
+
+    /// <summary>Switched off (death, or the sub-level sleeps): the cone is no longer drawn.</summary>
+    protected override void OnDisable()
+    {
+        var settings = FOVSettings;
+        if (!settings.IsMissing() && settings.GameObject != GameObject)
+        {
+            settings.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Red while a living target is watched, white otherwise; written only when that changes.</summary>
+    public void UpdateFieldOfViewColor()
+    {
+        var hasTarget = HasTarget;
+        if (hasTarget == lastHasTarget)
+        {
+            return;
+        }
+
+        lastHasTarget = hasTarget;
+        var renderer = FOVSettings.viewMeshRenderer;
+        if (renderer.IsMissing() || mpb is null)
+        {
+            return;
+        }
+
+        renderer.GetPropertyBlock(mpb);
+        mpb.SetColor(ShaderProperty.Color, hasTarget ? SeeingColor : RestColor);
+        renderer.SetPropertyBlock(mpb);
+    }
+
+    public static Color SeeingColor => new(0.98f, 0.36f, 0.36f, 0.8f);
+
+    public static Color RestColor => new(1f, 1f, 1f, 0.8f);
+}
