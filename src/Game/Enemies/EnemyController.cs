@@ -8,7 +8,7 @@ namespace Tolvane;
 /// alarm of nearby allies and the consequences of death. The decision hooks are empty here; the enemy kinds fill them.
 /// At most one timed routine runs per enemy, the one the current state started.
 /// </summary>
-public partial class EnemyController : CharacterController
+public partial class EnemyController : CharacterController, ILevelEnemy
 {
     /// <summary>This enemy is its sub-level's boss: its death wins the level at once.</summary>
     public bool isBoss;
@@ -36,6 +36,10 @@ public partial class EnemyController : CharacterController
     public EnemyFieldOfView EnemyFieldOfView { get; private set; } = null!;
 
     public EnemyState State { get; set; }
+
+    public bool IsBoss => isBoss;
+
+    public Behaviour Behaviour => this;
 
     public Vector3 ExaminePosition => examinePosition;
 
