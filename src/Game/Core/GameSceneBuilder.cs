@@ -24,6 +24,7 @@ public static class GameSceneBuilder
         squad.levelDataManager = MatchAssets.Levels;
         squad.fogSettings = MatchAssets.Fog;
         squad.heroTemplates = MatchAssets.Heroes;
+        squad.skinSetDataManager = Tolvane.Assets.ProgressionAssets.Skins;
         var previewer = BuildPreviewer(MatchAssets.Heroes);
         squad.playerPreviewer = previewer;
 

@@ -96,27 +96,32 @@ public sealed partial class GameStateManager : ISquadCombat
         PlayerDamageHandlers.Add(hero.DamageHandler);
     }
 
-    [NonSerialized] private IHeroTemplates? subscribedTemplates;
+    [NonSerialized] private Data.SkinSetDataManager? skins;
+
+    /// <summary>The skin catalogue whose selections respawn the squad on the home screen; the scene builder sets it.</summary>
+    public Data.SkinSetDataManager? skinSetDataManager;
 
     protected override void Awake() => CombatServices.Squad = this;
 
     protected override void OnEnable()
     {
-        subscribedTemplates = heroTemplates;
-        if (subscribedTemplates is not null)
+        skins = skinSetDataManager;
+        if (skins is not null)
         {
-            subscribedTemplates.TemplatesChanged += OnPlayerSkinChanged;
+            skins.OnPlayerSkinChanged += OnSkinSelected;
         }
     }
 
     protected override void OnDisable()
     {
-        if (subscribedTemplates is not null)
+        if (skins is not null)
         {
-            subscribedTemplates.TemplatesChanged -= OnPlayerSkinChanged;
-            subscribedTemplates = null;
+            skins.OnPlayerSkinChanged -= OnSkinSelected;
+            skins = null;
         }
     }
+
+    private void OnSkinSelected(Data.SkinSetData skin) => OnPlayerSkinChanged();
 
     protected override void OnDestroy()
     {

@@ -24,11 +24,6 @@ public sealed class PlainHeroTemplates : IHeroTemplates
 
     public float MaxHp { get; init; } = 10f;
 
-    /// <summary>Tells the squad that the skins changed.</summary>
-    public void RaiseChanged() => TemplatesChanged?.Invoke();
-
-    public event Action? TemplatesChanged;
-
     public PlayerController GetHeroTemplate(CharacterType type)
     {
         if (!templates.TryGetValue(type, out var t))

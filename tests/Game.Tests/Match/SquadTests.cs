@@ -267,7 +267,10 @@ public sealed class SquadTests
         using var match = Squad4().Boot();
         var before = match.Squad.AllPlayers.ToList();
 
-        match.Heroes.RaiseChanged();
+        var skins = Tolvane.Assets.ProgressionAssets.Skins;
+        var other = skins.GetSkinSetsOfType(CharacterType.Warrior).First(s => !s.Selected);
+        other.Unlock();
+        other.Select();
         match.Host.Step();
         var respawned = match.Squad.AllPlayers.ToList();
         Assert.Equal(5, respawned.Count);
@@ -275,7 +278,7 @@ public sealed class SquadTests
         Assert.Equal(4, match.Root.playerPreviewer!.AllPlayers.Count);
 
         match.StartPlay();
-        match.Heroes.RaiseChanged();
+        skins.GetSkinSetsOfType(CharacterType.Warrior).First(s => !s.Selected && s.Unlocked).Select();
         Assert.Equal(respawned, match.Squad.AllPlayers);
     }
 
