@@ -25,7 +25,7 @@ public static class MatchAssets
     public static void UseFog(GlobalFogSettings fog) => Current.Value.Fog = fog;
 
     /// <summary>The hero templates of the current skins.</summary>
-    public static IHeroTemplates Heroes => Current.Value.Heroes ??= new Tolvane.Content.SkinHeroTemplates();
+    public static IHeroTemplates Heroes => Current.Value.Heroes ??= new SkinHeroTemplates(Tolvane.Assets.ProgressionAssets.Skins);
 
     public static void UseHeroes(IHeroTemplates heroes) => Current.Value.Heroes = heroes;
 
