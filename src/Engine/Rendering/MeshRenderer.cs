@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tolvane.Engine.Rendering;
 
 /// <summary>Draws a shared mesh with the object's transform.</summary>
@@ -61,6 +59,4 @@ public sealed class MeshRenderer : Renderer
         var material = Material ?? plan.Defaults.Lit;
         plan.AddMesh(mesh, material, world, ResolveColor(material), ResolveWallColor(material), worldBounds.Center, SortingOrder);
     }
-
-    internal static Vector3 Center(in Matrix4x4 m) => m.Translation;
 }

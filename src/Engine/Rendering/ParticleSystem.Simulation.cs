@@ -20,9 +20,9 @@ public sealed partial class ParticleSystem
         }
 
         Integrate(dt);
-        if (!emitting && count == 0 && !finishedHandled)
+        if (!emitting && count == 0 && finishPending)
         {
-            finishedHandled = true;
+            finishPending = false;
             Finish();
         }
     }

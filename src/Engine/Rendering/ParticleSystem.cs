@@ -16,7 +16,7 @@ public sealed partial class ParticleSystem : Renderer
     [NonSerialized] private Particle[]? particles;
     [NonSerialized] private int count;
     [NonSerialized] private bool emitting;
-    [NonSerialized] private bool finishedHandled = true;
+    [NonSerialized] private bool finishPending;
     [NonSerialized] private float cycleTime;
     [NonSerialized] private float delayLeft;
     [NonSerialized] private float emitCarry;
@@ -110,7 +110,7 @@ public sealed partial class ParticleSystem : Renderer
         }
 
         emitting = true;
-        finishedHandled = false;
+        finishPending = true;
         cycleTime = 0f;
         emitCarry = 0f;
         delayLeft = StartDelay;
@@ -139,7 +139,7 @@ public sealed partial class ParticleSystem : Renderer
 
         if (n > 0)
         {
-            finishedHandled = false;
+            finishPending = true;
         }
     }
 
