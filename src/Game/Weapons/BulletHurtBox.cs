@@ -12,6 +12,10 @@ public class BulletHurtBox : HurtBox
     // A bullet ends at its first character; contacts reported in the same physics step after that one are ignored.
     [NonSerialized] private bool spent;
 
+    /// <summary>The shooter's own body, which its bullets never meet (the muzzle may sit inside it).</summary>
+    [field: NonSerialized]
+    public DamageHandler? Owner { get; set; }
+
     public override void Wakeup()
     {
         spent = false;
@@ -20,7 +24,7 @@ public class BulletHurtBox : HurtBox
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (spent || other.IsMissing() || !other.TryGetComponent<DamageHandler>(out var h))
+        if (spent || other.IsMissing() || !other.TryGetComponent<DamageHandler>(out var h) || h == Owner)
         {
             return;
         }

@@ -38,6 +38,7 @@ public class GunBallistic : RealWeapon
         }
 
         bullet.HurtBox.Damage = damage;
+        bullet.HurtBox.Owner = fov?.DamageHandler;
         if (TargetRecognize is { } recognize)
         {
             bullet.TargetRecognize.TargetGroup = recognize.TargetGroup;
