@@ -19,7 +19,7 @@ public static class HeroTemplateBuilder
 
     public static readonly Color ControlledRingColor = Color.FromHex("#FFD84A");
 
-    public static GameObject Build(HeroSkin skin)
+    public static GameObject Build(HeroSkin skin, HeroKit kit)
     {
         CharacterLayers.Configure();
         GameLayers.Configure();
@@ -45,12 +45,20 @@ public static class HeroTemplateBuilder
         agent.AvoidancePriority = 99;
         agent.Enabled = false;
 
-        root.AddComponent<PlayerController>().type = skin.Type;
-        root.AddComponent<PlayerDamageHandler>().maxHp = HeroStats.MaxHp(skin.Type);
+        if (root.AddComponent(kit.Controller) is PlayerController hero)
+        {
+            hero.type = skin.Type;
+        }
+
+        ((DamageHandler)root.AddComponent(kit.DamageHandler)).maxHp = HeroStats.MaxHp(skin.Type);
         root.AddComponent<TargetRecognize>();
-        root.AddComponent<PlayerMove>().speed = HeroStats.Speed(skin.Type);
-        root.AddComponent<PlayerRotate>();
-        root.AddComponent<PlayerInput>();
+        ((Move)root.AddComponent(kit.Move)).speed = HeroStats.Speed(skin.Type);
+        root.AddComponent(kit.Rotate);
+        foreach (var extra in kit.Extras)
+        {
+            root.AddComponent(extra);
+        }
+
         root.AddComponent<PlayerFieldOfView>();
         var weapons = root.AddComponent<PlayerWeaponController>();
         weapons.hurtBoxMask = LayerMask.FromLayer(CharacterLayers.PlayerHurtBoxLayer);

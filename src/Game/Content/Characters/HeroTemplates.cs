@@ -12,6 +12,32 @@ public static class HeroTemplates
 {
     public const string HitSparkName = "Fx_HitSpark";
 
+    private static readonly Lock Gate = new();
+    private static HeroKit kit = HeroKit.Player;
+
+    /// <summary>The component types heroes are made of.</summary>
+    public static HeroKit Kit
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return kit;
+            }
+        }
+    }
+
+    /// <summary>Makes heroes of <paramref name="heroKit"/>; every hero template is rebuilt on next use.</summary>
+    public static void UseKit(HeroKit heroKit)
+    {
+        lock (Gate)
+        {
+            kit = heroKit.Validated();
+        }
+
+        RegisterAll();
+    }
+
     /// <summary>Registers every hero template (built on first use). Idempotent.</summary>
     public static void RegisterAll()
     {
@@ -30,7 +56,7 @@ public static class HeroTemplates
         {
             if (skin.Type == type)
             {
-                GameTemplates.Register(skin.TemplateName, () => HeroTemplateBuilder.Build(skin));
+                GameTemplates.Register(skin.TemplateName, () => HeroTemplateBuilder.Build(skin, Kit));
             }
         }
     }
