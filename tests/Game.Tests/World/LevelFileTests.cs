@@ -39,6 +39,7 @@ public sealed class LevelFileTests
         { LevelFixtures.Corridor(extraObjects: """{ "template": "Guard", "position": [0, 0, 5], "markers": { "P1": [0, 0, 6], "P2": [30, 0, 6] } }"""), "subLevels[0].objects[0].markers.P2", "not on walkable ground" },
         { LevelFixtures.Corridor().Replace("\"position\": [0, -0.5, 25], \"size\": [8, 1, 10]", "\"position\": [0, -0.5, 26], \"size\": [8, 1, 8]", StringComparison.Ordinal), "subLevels[3].checkpoint.position", "cannot be reached from the first checkpoint (this is the end)" },
         { LevelFixtures.Corridor().Replace("\"position\": [0, 0, 12]", "\"position\": [0, 5, 12]", StringComparison.Ordinal), "subLevels[1].checkpoint.position", "is not on walkable ground" },
+        { LevelFixtures.Corridor(extraObjects: """{ "template": "Guard", "position": [0, 3, 5] }"""), "subLevels[0].objects[0].position", "walks on the navigation grid" },
     };
 
     [Theory]

@@ -37,6 +37,7 @@ internal static class LevelFixtures
             case "Guard":
                 var guard = GameObject.CreateTemplate("Guard");
                 guard.AddComponent<GuardStub>();
+                guard.AddComponent<Tolvane.Engine.Navigation.NavMeshAgent>();
                 new GameObject("P1", guard.Transform);
                 new GameObject("P2", guard.Transform);
                 return guard;

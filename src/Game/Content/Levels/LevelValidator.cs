@@ -7,7 +7,7 @@ namespace Tolvane.Content.Levels;
 /// <summary>
 /// Checks a level file the way the game will use it: it parses, builds with the registered templates, can be won,
 /// has a sound squad, and on its navigation grid every checkpoint and patrol point stands on walkable ground and the
-/// end can be reached from the start.
+/// end can be reached from the start; objects that walk (their template has a navigation agent) stand on it too.
 /// </summary>
 public static class LevelValidator
 {
@@ -52,7 +52,7 @@ public static class LevelValidator
         CheckSquad(r, parsed);
         if (parsed.SubLevels.Count > 0 && parsed.SubLevels.All(s => s.Checkpoint is not null))
         {
-            CheckNavigation(r, parsed, level);
+            CheckNavigation(r, parsed, level, findTemplate);
         }
 
         return level;
@@ -88,7 +88,7 @@ public static class LevelValidator
         }
     }
 
-    private static void CheckNavigation(JsonReader r, LevelFile file, Level level)
+    private static void CheckNavigation(JsonReader r, LevelFile file, Level level, Func<string, GameObject?> findTemplate)
     {
         if (!file.SubLevels.SelectMany(s => s.Geometry).Any(b => b.Kind != BoxKind.Wall))
         {
@@ -114,6 +114,11 @@ public static class LevelValidator
 
             foreach (var o in sub.Objects)
             {
+                if (findTemplate(o.Template)?.GetComponent<Engine.Navigation.NavMeshAgent>() is not null && !grid.IsWalkable(o.Position))
+                {
+                    r.Problem(JsonReader.Join(o.Path, "position"), $"{Format(o.Position)} is not on walkable ground (\"{o.Template}\" walks on the navigation grid)");
+                }
+
                 foreach (var m in o.Markers)
                 {
                     if (!grid.IsWalkable(m.Position))
