@@ -41,6 +41,15 @@ public class NavigationBenchmarks
         }
 
         var floor = new OrientedBox(new Vector3(0f, -0.5f, 0f), new Vector3(50f, 0.5f, 50f));
+        var crates = new NavigationGridBuilder(new NavigationBuildSettings { AgentRadius = 0.5f }).AddWalkable(floor);
+        for (var i = 0; i < 40; i++)
+        {
+            crates.AddObstacle(walls[9 + i]);
+        }
+
+        // A diagonal fence across the middle so that the straight line is blocked.
+        crates.AddObstacle(new OrientedBox(Vector3.Zero, new Vector3(20f, 1f, 0.25f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f)));
+        openGrid = crates.Build();
         host = new HeadlessHost(seed: 1);
         surface = NavigationSurface.Of(host.Context);
         grid = surface.Build(new NavigationBuildSettings { AgentRadius = 0.5f }, [floor], [.. walls]);
@@ -81,9 +90,19 @@ public class NavigationBenchmarks
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    /// <summary>Corner to corner through the wall rows: a full A* search and smoothing.</summary>
+    private NavigationGrid openGrid = null!;
+
+    /// <summary>Corner to corner of a 100 x 100 m floor with 40 scattered crates (a typical level's long path).</summary>
     [Benchmark]
-    public int AStarAcrossTheLevel()
+    public int AStarAcrossOpenFloor()
+    {
+        openGrid.CalculatePath(new Vector3(-45f, 0f, -45f), new Vector3(45f, 0f, 44f), path);
+        return path.Count;
+    }
+
+    /// <summary>Corner to corner through nine wall rows with alternating gaps (a 770 m serpentine: the worst case, the whole grid searched).</summary>
+    [Benchmark]
+    public int AStarThroughTheMaze()
     {
         grid.CalculatePath(new Vector3(-45f, 0f, -45f), new Vector3(45f, 0f, 45f), path);
         return path.Count;

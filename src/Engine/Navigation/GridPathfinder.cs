@@ -14,10 +14,7 @@ internal sealed class GridPathfinder
     private const float HeuristicWeight = 1.001f;
 
     private readonly NavigationGrid grid;
-    private readonly float[] cost;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
+    private readonly SearchNode[] nodes;
     private readonly IndexedMinHeap open;
     private int[] cellPath = new int[64];
     private int generation;
@@ -26,11 +23,17 @@ internal sealed class GridPathfinder
     {
         this.grid = grid;
         var n = grid.CellCount;
-        cost = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
+        nodes = new SearchNode[n];
         open = new IndexedMinHeap(n);
+    }
+
+    /// <summary>Per-cell search state in one place (one cache line per visit).</summary>
+    private struct SearchNode
+    {
+        public float Cost;
+        public int Parent;
+        public int Seen;
+        public int Closed;
     }
 
     /// <summary>Number of cells the last search expanded (for tests and tuning).</summary>
@@ -87,8 +90,7 @@ internal sealed class GridPathfinder
         count = 0;
         if (++generation == int.MaxValue)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
+            Array.Clear(nodes);
             generation = 1;
         }
 
@@ -96,9 +98,7 @@ internal sealed class GridPathfinder
         var gx = grid.ColumnX(goalCell);
         var gz = grid.ColumnZ(goalCell);
         open.Clear();
-        cost[startCell] = 0f;
-        parent[startCell] = -1;
-        seen[startCell] = gen;
+        nodes[startCell] = new SearchNode { Cost = 0f, Parent = -1, Seen = gen };
         open.Push(startCell, Heuristic(startCell, gx, gz), 0f);
         while (open.Count > 0)
         {
@@ -109,29 +109,36 @@ internal sealed class GridPathfinder
                 return true;
             }
 
-            closed[c] = gen;
+            nodes[c].Closed = gen;
             LastExpanded++;
-            var gc = cost[c];
-            for (var d = 0; d < NavigationDirections.Count; d++)
+            var gc = nodes[c].Cost;
+            var links = grid.Links(c);
+            for (var d = 0; d < links.Length; d++)
             {
-                var n = grid.Neighbor(c, d);
-                if (n < 0 || closed[n] == gen)
+                var n = links[d];
+                if (n < 0)
                 {
                     continue;
                 }
 
-                var g = gc + (NavigationDirections.IsDiagonal(d) ? Diagonal : 1f);
-                if (seen[n] != gen)
+                ref var node = ref nodes[n];
+                if (node.Closed == gen)
                 {
-                    seen[n] = gen;
-                    cost[n] = g;
-                    parent[n] = c;
+                    continue;
+                }
+
+                var g = gc + ((d & 1) != 0 ? Diagonal : 1f);
+                if (node.Seen != gen)
+                {
+                    node.Seen = gen;
+                    node.Cost = g;
+                    node.Parent = c;
                     open.Push(n, g + Heuristic(n, gx, gz), g);
                 }
-                else if (g < cost[n])
+                else if (g < node.Cost)
                 {
-                    cost[n] = g;
-                    parent[n] = c;
+                    node.Cost = g;
+                    node.Parent = c;
                     open.Decrease(n, g + Heuristic(n, gx, gz), g);
                 }
             }
@@ -150,7 +157,7 @@ internal sealed class GridPathfinder
     private int Reconstruct(int goalCell)
     {
         var count = 0;
-        for (var c = goalCell; c >= 0; c = parent[c])
+        for (var c = goalCell; c >= 0; c = nodes[c].Parent)
         {
             count++;
         }
@@ -161,7 +168,7 @@ internal sealed class GridPathfinder
         }
 
         var i = count;
-        for (var c = goalCell; c >= 0; c = parent[c])
+        for (var c = goalCell; c >= 0; c = nodes[c].Parent)
         {
             cellPath[--i] = c;
         }
@@ -169,31 +176,67 @@ internal sealed class GridPathfinder
         return count;
     }
 
-    /// <summary>String pulling: keep a corner only where the straight line from the previous corner leaves walkable cells.</summary>
+    /// <summary>
+    /// String pulling: from each corner, the farthest path point still in straight sight becomes the next corner. Sight along
+    /// the path is found by galloping then halving, so a long path needs few line walks.
+    /// </summary>
     private void Smooth(NavigationLocation start, NavigationLocation goal, int count, NavigationPath path)
     {
+        var last = count - 1;
+        var anchor = 0;
         var anchorCell = start.Cell;
-        var anchor = start.Position;
-        var previous = anchor;
-        var previousCell = anchorCell;
-        for (var i = 1; i < count; i++)
+        var anchorPos = start.Position;
+        while (anchor < last)
         {
-            var cell = cellPath[i];
-            var point = i == count - 1 ? goal.Position : grid.CellCenter(cell);
-            if (!grid.Walk(anchorCell, anchor.X, anchor.Z, point.X, point.Z, out _, out _))
+            // visible: known in sight; blocked: known out of sight (or past the end).
+            var visible = anchor + 1;
+            var step = 1;
+            var blocked = last + 1;
+            while (visible < last)
             {
-                if (previousCell != anchorCell)
+                var probe = Math.Min(last, visible + step);
+                if (Sees(anchorCell, anchorPos, probe, goal, last))
                 {
-                    path.Add(previous);
-                    anchor = previous;
-                    anchorCell = previousCell;
+                    visible = probe;
+                    step *= 2;
+                }
+                else
+                {
+                    blocked = probe;
+                    break;
                 }
             }
 
-            previous = point;
-            previousCell = cell;
+            while (blocked - visible > 1)
+            {
+                var mid = (visible + blocked) >> 1;
+                if (Sees(anchorCell, anchorPos, mid, goal, last))
+                {
+                    visible = mid;
+                }
+                else
+                {
+                    blocked = mid;
+                }
+            }
+
+            if (visible == last)
+            {
+                break;
+            }
+
+            anchor = visible;
+            anchorCell = cellPath[anchor];
+            anchorPos = grid.CellCenter(anchorCell);
+            path.Add(anchorPos);
         }
 
         path.Add(goal.Position);
+    }
+
+    private bool Sees(int fromCell, Vector3 from, int index, NavigationLocation goal, int last)
+    {
+        var point = index == last ? goal.Position : grid.CellCenter(cellPath[index]);
+        return grid.Walk(fromCell, from.X, from.Z, point.X, point.Z, out _, out _);
     }
 }

@@ -1,112 +1,106 @@
 namespace Tolvane.Engine.Navigation;
 
 /// <summary>
-/// A binary min-heap of cell indices keyed by float, with decrease-key. Positions are kept per cell so that
-/// nothing is allocated after construction; a generation stamp tells which entries belong to the current search.
+/// A binary min-heap of cell indices with decrease-key. Keys sit inside the heap entries (cache-friendly sifting);
+/// each cell's position is kept in an array sized to the grid, so nothing is allocated after construction.
+/// Equal keys pop the entry with the larger tie value first.
 /// </summary>
 internal sealed class IndexedMinHeap
 {
-    private readonly int[] heap;
+    private readonly Entry[] heap;
     private readonly int[] position;
-    private readonly float[] key;
-    private readonly float[] tie;
 
     public IndexedMinHeap(int capacity)
     {
-        heap = new int[Math.Max(1, capacity)];
+        heap = new Entry[Math.Max(1, capacity)];
         position = new int[Math.Max(1, capacity)];
-        key = new float[Math.Max(1, capacity)];
-        tie = new float[Math.Max(1, capacity)];
+    }
+
+    private struct Entry
+    {
+        public float Key;
+        public float Tie;
+        public int Item;
     }
 
     public int Count { get; private set; }
 
     public void Clear() => Count = 0;
 
-    /// <summary>Adds <paramref name="item"/> (not yet in the heap) with priority key, then larger tie first.</summary>
+    /// <summary>Adds <paramref name="item"/>, which must not be in the heap.</summary>
     public void Push(int item, float itemKey, float itemTie)
     {
-        key[item] = itemKey;
-        tie[item] = itemTie;
         var i = Count++;
-        heap[i] = item;
-        position[item] = i;
-        SiftUp(i);
+        SiftUp(i, new Entry { Key = itemKey, Tie = itemTie, Item = item });
     }
 
     /// <summary>Lowers the key of an item already in the heap.</summary>
-    public void Decrease(int item, float itemKey, float itemTie)
-    {
-        key[item] = itemKey;
-        tie[item] = itemTie;
-        SiftUp(position[item]);
-    }
+    public void Decrease(int item, float itemKey, float itemTie) =>
+        SiftUp(position[item], new Entry { Key = itemKey, Tie = itemTie, Item = item });
 
     public int Pop()
     {
-        var top = heap[0];
+        var top = heap[0].Item;
         var last = heap[--Count];
         if (Count > 0)
         {
-            heap[0] = last;
-            position[last] = 0;
-            SiftDown(0);
+            SiftDown(last);
         }
 
         return top;
     }
 
-    private bool Less(int a, int b) => key[a] < key[b] || (key[a] == key[b] && tie[a] > tie[b]);
+    private static bool Less(in Entry a, in Entry b) => a.Key < b.Key || (a.Key == b.Key && a.Tie > b.Tie);
 
-    private void SiftUp(int i)
+    private void SiftUp(int i, Entry e)
     {
-        var item = heap[i];
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            var p = heap[parent];
-            if (!Less(item, p))
+            ref var p = ref heap[parent];
+            if (!Less(e, p))
             {
                 break;
             }
 
             heap[i] = p;
-            position[p] = i;
+            position[p.Item] = i;
             i = parent;
         }
 
-        heap[i] = item;
-        position[item] = i;
+        heap[i] = e;
+        position[e.Item] = i;
     }
 
-    private void SiftDown(int i)
+    private void SiftDown(Entry e)
     {
-        var item = heap[i];
+        var i = 0;
+        var count = Count;
         while (true)
         {
             var child = (i << 1) + 1;
-            if (child >= Count)
+            if (child >= count)
             {
                 break;
             }
 
-            if (child + 1 < Count && Less(heap[child + 1], heap[child]))
+            if (child + 1 < count && Less(heap[child + 1], heap[child]))
             {
                 child++;
             }
 
-            var c = heap[child];
-            if (!Less(c, item))
+            ref var c = ref heap[child];
+            if (!Less(c, e))
             {
                 break;
             }
 
             heap[i] = c;
-            position[c] = i;
+            position[c.Item] = i;
             i = child;
         }
 
-        heap[i] = item;
-        position[item] = i;
+        heap[i] = e;
+        position[e.Item] = i;
     }
 }

@@ -14,6 +14,8 @@ public sealed partial class NavigationGrid
     private readonly int[] cellColumn;
     private readonly int[] neighbors;
     private readonly int[] regions;
+    private readonly int[] cellX;
+    private readonly int[] cellZ;
     private GridPathfinder? pathfinder;
 
     internal NavigationGrid(
@@ -40,6 +42,13 @@ public sealed partial class NavigationGrid
         this.neighbors = neighbors;
         this.regions = regions;
         RegionCount = regionCount;
+        cellX = new int[cellColumn.Length];
+        cellZ = new int[cellColumn.Length];
+        for (var c = 0; c < cellColumn.Length; c++)
+        {
+            cellX[c] = cellColumn[c] % Math.Max(width, 1);
+            cellZ[c] = cellColumn[c] / Math.Max(width, 1);
+        }
     }
 
     public NavigationBuildSettings Settings { get; }
@@ -83,9 +92,12 @@ public sealed partial class NavigationGrid
     /// <summary>The cell an agent reaches from <paramref name="cell"/> by one step in a direction (0 = +x, counter-clockwise towards +z, odd = diagonal), or −1.</summary>
     internal int Neighbor(int cell, int direction) => neighbors[cell * NavigationDirections.Count + direction];
 
-    internal int ColumnX(int cell) => cellColumn[cell] % Width;
+    /// <summary>The eight links of a cell (−1 where there is none).</summary>
+    internal ReadOnlySpan<int> Links(int cell) => new(neighbors, cell * NavigationDirections.Count, NavigationDirections.Count);
 
-    internal int ColumnZ(int cell) => cellColumn[cell] / Width;
+    internal int ColumnX(int cell) => cellX[cell];
+
+    internal int ColumnZ(int cell) => cellZ[cell];
 
     internal bool TryColumnAt(float x, float z, out int ix, out int iz)
     {

@@ -13,7 +13,7 @@ public readonly record struct StaticBoxHit(int Index, float Distance, Vector3 Po
 /// Ray casts take the nearest enabled box on a layer mask and allocate nothing. Boxes may be rotated.
 /// Rays that start inside a box do not hit that box.
 /// </summary>
-public sealed class StaticBoxTree
+public sealed partial class StaticBoxTree
 {
     private const int MaxLeafSize = 4;
     private const int StackSize = 64;
@@ -89,100 +89,7 @@ public sealed class StaticBoxTree
         }
 
         var dir = direction / MathF.Sqrt(lengthSq);
-        var o4 = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
-        var inv = Vector128.Create(1f / NonZero(dir.X), 1f / NonZero(dir.Y), 1f / NonZero(dir.Z), 1f);
-        var best = maxDistance;
-        var bestSlot = -1;
-        ref var nodeBase = ref MemoryMarshal.GetArrayDataReference(nodes);
-        ref var boundsBase = ref MemoryMarshal.GetArrayDataReference(boxBounds);
-        ref var bitsBase = ref MemoryMarshal.GetArrayDataReference(layerBits);
-        Span<int> stack = stackalloc int[StackSize];
-        var top = 0;
-        var n = 0;
-        if (!NodeHit(ref nodeBase, o4, inv, best, out _))
-        {
-            return false;
-        }
-
-        while (true)
-        {
-            ref var node = ref Unsafe.Add(ref nodeBase, n);
-            if (node.Count > 0)
-            {
-                for (int i = node.Next, end = node.Next + node.Count; i < end; i++)
-                {
-                    if ((Unsafe.Add(ref bitsBase, i) & layerMask) == 0)
-                    {
-                        continue;
-                    }
-
-                    float t;
-                    ref var bb = ref Unsafe.Add(ref boundsBase, i);
-                    if (bb.Rotated)
-                    {
-                        // Its bounds first: the exact test needs the ray in the box's frame.
-                        if (!NodeHitBounds(ref bb, o4, inv, best) || !RotatedHit(ref boxes[i], origin, dir, best, out t))
-                        {
-                            continue;
-                        }
-                    }
-                    else if (!BoxEntry(ref bb, o4, inv, best, out t))
-                    {
-                        continue;
-                    }
-
-                    best = t;
-                    bestSlot = i;
-                }
-            }
-            else
-            {
-                var a = n + 1;
-                var c = node.Next;
-                var hitA = NodeHit(ref Unsafe.Add(ref nodeBase, a), o4, inv, best, out var ta);
-                var hitC = NodeHit(ref Unsafe.Add(ref nodeBase, c), o4, inv, best, out var tc);
-                if (hitA && hitC)
-                {
-                    if (tc < ta)
-                    {
-                        (a, c) = (c, a);
-                    }
-
-                    if (top < StackSize)
-                    {
-                        stack[top++] = c;
-                    }
-
-                    n = a;
-                    continue;
-                }
-
-                if (hitA | hitC)
-                {
-                    n = hitA ? a : c;
-                    continue;
-                }
-            }
-
-            // Pop the next subtree that can still beat the best hit.
-            var found = false;
-            while (top > 0)
-            {
-                n = stack[--top];
-                if (NodeHit(ref Unsafe.Add(ref nodeBase, n), o4, inv, best, out _))
-                {
-                    found = true;
-                    break;
-                }
-            }
-
-            if (!found)
-            {
-                break;
-            }
-        }
-
-        if (bestSlot < 0)
+        if (!WideRaycast(origin, dir, maxDistance, layerMask, out var bestSlot, out var best))
         {
             return false;
         }
@@ -235,16 +142,6 @@ public sealed class StaticBoxTree
     private static float NonZero(float v) => MathF.Abs(v) >= 1e-12f ? v : (v < 0f ? -1e-12f : 1e-12f);
 
     // Slab tests on 4 lanes with the native min/max instructions (the IEEE-exact MathF.Max is several times slower).
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool NodeHit(ref Node node, Vector128<float> origin, Vector128<float> inv, float maxT, out float tEnter)
-    {
-        var t1 = (node.Min - origin) * inv;
-        var t2 = (node.Max - origin) * inv;
-        tEnter = HorizontalMax(Vector128.MinNative(t1, t2));
-        var tExit = HorizontalMin(Vector128.MaxNative(t1, t2));
-        return tEnter <= tExit && tEnter <= maxT;
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool NodeHitBounds(ref BoxBounds box, Vector128<float> origin, Vector128<float> inv, float maxT)
     {
@@ -383,6 +280,7 @@ public sealed class StaticBoxTree
         }
 
         nodes = [.. nodeList];
+        BuildWide();
         boxes = new Box[count];
         boxBounds = new BoxBounds[count];
         layerBits = new int[count];
