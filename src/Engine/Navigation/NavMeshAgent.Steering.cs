@@ -140,8 +140,12 @@ public sealed partial class NavMeshAgent
 
         var moved = new Vector2(x - position.X, z - position.Z);
         var next = new Vector3(x, grid.SampleHeight(cell, x, z), z);
-        Transform.Position = next;
-        writtenPosition = Transform.Position;
+        if (next != position)
+        {
+            // Unchanged poses are not written, so change detection elsewhere (physics sync) stays quiet.
+            Transform.Position = next;
+            writtenPosition = Transform.Position;
+        }
         if (!velocityOverride)
         {
             velocity = new Vector3(moved.X / dt, 0f, moved.Y / dt);

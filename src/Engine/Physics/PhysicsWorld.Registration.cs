@@ -352,6 +352,12 @@ public sealed partial class PhysicsWorld
             state.TransformVersion = version;
             if (state.Body is { } rb)
             {
+                if (rb.GameObject != c.GameObject && c.FindRigidbody() != rb)
+                {
+                    MarkDirty(c); // moved under another body (or out from under this one)
+                    continue;
+                }
+
                 var g = RelativeGeometry(c, rb);
                 if (g.Size != state.Built.Size || g.Kind != state.Built.Kind)
                 {

@@ -136,4 +136,28 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(1, zoneLog.Count("Exit:Ball"));
         Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
     }
+
+    [Fact]
+    public void ChildCollider_MovedUnderAnotherBody_ReportsToItsNewBody()
+    {
+        var first = new GameObject("First");
+        Body(first, kinematic: true);
+        var firstLog = first.AddComponent<TriggerLog>();
+        var second = new GameObject("Second");
+        second.Transform.Position = new Vector3(20f, 0f, 0f);
+        Body(second, kinematic: true);
+        var secondLog = second.AddComponent<TriggerLog>();
+        var sword = Box("Sword", new Vector3(0f, 1f, 0f), new Vector3(0.2f), trigger: true);
+        sword.Transform.SetParent(first.Transform);
+        Box("Zone", new Vector3(20f, 1f, 0f), new Vector3(2f), trigger: true);
+        host.RunFrames(3);
+
+        sword.Transform.SetParent(second.Transform, worldPositionStays: false);
+        sword.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        host.RunFrames(3);
+
+        Assert.Equal(0, firstLog.Count("Enter:Zone"));
+        Assert.Equal(1, secondLog.Count("Enter:Zone"));
+        Assert.Same(second.GetComponent<Rigidbody>(), sword.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
 }
