@@ -270,9 +270,6 @@ public sealed class AnimatorTests : IDisposable
         EnterCounter.Log.Clear();
         EnterCounter.Log.Capacity = 1000;
         Run(140);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(140);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Navigation.Allocations.SteadyState(() => Run(140), 1));
     }
 }

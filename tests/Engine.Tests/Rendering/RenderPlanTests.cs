@@ -188,12 +188,6 @@ public sealed class RenderPlanTests : IDisposable
 
         Prepare();
         Prepare();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
-        {
-            Prepare();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Navigation.Allocations.SteadyState(Prepare, 10));
     }
 }

@@ -35,14 +35,18 @@ public sealed class TweenAllocationTests : IDisposable
             manager.Advance(0.02f, 0.02f); // warm the pools
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        StartAll();
-        for (var i = 0; i < 20; i++)
-        {
-            manager.Advance(0.02f, 0.02f);
-        }
+        var allocated = Navigation.Allocations.SteadyState(
+            () =>
+            {
+                StartAll();
+                for (var i = 0; i < 20; i++)
+                {
+                    manager.Advance(0.02f, 0.02f);
+                }
+            },
+            1);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(0, manager.ActiveCount);
     }
 }
