@@ -1,0 +1,64 @@
+using Tolvane.Engine;
+using Tolvane.Engine.UI;
+
+namespace Tolvane.UI;
+
+/// <summary>The alarm icon over an enemy: shows for 2 s when the enemy raises its alarm, hides at its death.</summary>
+public sealed class AlarmMark : WorkSpaceMarker
+{
+    public Image? icon;
+    [NonSerialized] public IAlarmSource? enemy;
+    [NonSerialized] public DamageHandler? damageHandler;
+    [NonSerialized] public WorkSpaceUI? workSpaceUI;
+    [NonSerialized] public float lastTimeShow;
+
+    [NonSerialized] private Action? alarmListener;
+    [NonSerialized] private Action<System.Numerics.Vector3>? dieListener;
+
+    protected override WorkSpaceUI? Workspace
+    {
+        get => workSpaceUI;
+        set => workSpaceUI = value;
+    }
+
+    protected override float LastTimeShow
+    {
+        get => lastTimeShow;
+        set => lastTimeShow = value;
+    }
+
+    protected override Graphic? FirstGraphic => icon;
+
+    protected override Transform? Tracked => enemy is null || enemy.Transform.IsMissing() ? null : enemy.Transform;
+
+    protected override bool TimesOut => true;
+
+    public void Bind(IAlarmSource source)
+    {
+        Unbind();
+        enemy = source;
+        damageHandler = source.DamageHandler;
+        alarmListener ??= Show;
+        dieListener ??= _ => Hide();
+        source.OnAlarmEvent += alarmListener;
+        if (!damageHandler.IsMissing())
+        {
+            damageHandler!.OnDieEvent += dieListener;
+        }
+    }
+
+    protected override void OnDestroy() => Unbind();
+
+    private void Unbind()
+    {
+        if (enemy is not null && !enemy.Transform.IsMissing() && alarmListener is not null)
+        {
+            enemy.OnAlarmEvent -= alarmListener;
+        }
+
+        if (!damageHandler.IsMissing() && dieListener is not null)
+        {
+            damageHandler!.OnDieEvent -= dieListener;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.UI;
+
+namespace Tolvane.UI;
+
+/// <summary>
+/// A marker that floats 2.5 units above a tracked object and follows it on screen after every update. It counts as
+/// shown while its images are enabled; its object stays active either way. Markers with a timeout hide themselves
+/// 2 s of game time after the last show.
+/// </summary>
+public abstract class WorkSpaceMarker : Behaviour
+{
+    public const float HeightOffset = 2.5f;
+    public const float ShowSeconds = 2f;
+
+    /// <summary>True while the marker's images are enabled.</summary>
+    public bool IsShown => FirstGraphic is { Enabled: true };
+
+    protected abstract WorkSpaceUI? Workspace { get; set; }
+
+    protected abstract float LastTimeShow { get; set; }
+
+    /// <summary>The images switched on and off together (one or two).</summary>
+    protected abstract Graphic? FirstGraphic { get; }
+
+    protected virtual Graphic? SecondGraphic => null;
+
+    /// <summary>The object followed, or none once it is gone.</summary>
+    protected abstract Transform? Tracked { get; }
+
+    /// <summary>Hides itself this long after the last show; none for markers without a timeout.</summary>
+    protected virtual bool TimesOut => false;
+
+    /// <summary>Finds the marker layer among its parents.</summary>
+    public void WarmUp() => Workspace = GetComponentInParent<WorkSpaceUI>();
+
+    public void Show()
+    {
+        LastTimeShow = Context!.Time.GameTime;
+        SetGraphics(true);
+    }
+
+    public void Hide() => SetGraphics(false);
+
+    protected override void LateUpdate()
+    {
+        var tracked = Tracked;
+        if (Workspace is { } workspace && !tracked.IsMissing())
+        {
+            Transform.Position = workspace.WorldToUI(tracked!.Position + (Vector3.UnitY * HeightOffset));
+        }
+
+        if (TimesOut && IsShown && Context!.Time.GameTime - LastTimeShow > ShowSeconds)
+        {
+            Hide();
+        }
+    }
+
+    private void SetGraphics(bool on)
+    {
+        if (FirstGraphic is { } first)
+        {
+            first.Enabled = on;
+        }
+
+        if (SecondGraphic is { } second)
+        {
+            second.Enabled = on;
+        }
+    }
+}

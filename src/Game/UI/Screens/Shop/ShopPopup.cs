@@ -1,0 +1,86 @@
+using Tolvane.Assets;
+using Tolvane.Engine;
+using Tolvane.Engine.Tweening;
+using Tolvane.Engine.UI;
+using Tolvane.UI.Popups;
+
+namespace Tolvane.UI;
+
+/// <summary>
+/// The skin shop: the squad's heroes on a turntable, one type in front at a time, with its type and job and its
+/// skin pages. Every showing starts at the first stand and page 0.
+/// </summary>
+public sealed class ShopPopup : BasePopup
+{
+    public const float JobSlideSeconds = 0.3f;
+    public const float JobSlideFrom = -200f;
+
+    public Label? typeName;
+    public Label? jobName;
+    public RectTransform? jobRect;
+    [NonSerialized] public ShopSwiper? swiper;
+
+    /// <summary>The turntable of the shop screen.</summary>
+    public ShopTurntable? turntable;
+
+    [NonSerialized] private float jobRestX = float.NaN;
+
+    protected override void BeforeShow()
+    {
+        base.BeforeShow();
+        swiper = GetComponentInChildren<ShopSwiper>(includeInactive: true);
+        turntable?.Set(0);
+        OnChangePlayer();
+    }
+
+    public void NavRight()
+    {
+        turntable?.Next();
+        OnChangePlayer();
+    }
+
+    public void NavLeft()
+    {
+        turntable?.Prev();
+        OnChangePlayer();
+    }
+
+    public void OnChangePlayer()
+    {
+        var type = turntable?.Type ?? Data.CharacterType.Rogue;
+        if (swiper is not null)
+        {
+            swiper.type = type;
+            swiper.Initialize();
+        }
+
+        var typeData = ProgressionAssets.Skins.GetSkinTypeData(type);
+        if (typeName is not null)
+        {
+            typeName.Text = type.ToString().ToUpperInvariant();
+        }
+
+        if (jobName is not null)
+        {
+            jobName.Text = typeData is null ? string.Empty : typeData.Job.ToString().ToUpperInvariant();
+        }
+
+        if (jobRect is not null)
+        {
+            Tween.Kill(jobRect);
+            if (float.IsNaN(jobRestX))
+            {
+                jobRestX = jobRect.AnchoredPosition.X;
+            }
+
+            var rest = jobRect.AnchoredPosition with { X = jobRestX };
+            jobRect.AnchoredPosition = rest with { X = JobSlideFrom };
+            jobRect.TweenAnchoredPosition(rest, JobSlideSeconds).SetTarget(jobRect);
+        }
+
+        if (Transform is RectTransform rt)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(rt);
+        }
+    }
+}
