@@ -7,6 +7,9 @@ namespace Tolvane.UI;
 public sealed class AlarmMark : WorkSpaceMarker
 {
     public Image? icon;
+
+    /// <summary>The "!" drawn over the icon, shown and hidden with it.</summary>
+    public Graphic? exclamation;
     [NonSerialized] public IAlarmSource? enemy;
     [NonSerialized] public DamageHandler? damageHandler;
     [NonSerialized] public WorkSpaceUI? workSpaceUI;
@@ -28,6 +31,8 @@ public sealed class AlarmMark : WorkSpaceMarker
     }
 
     protected override Graphic? FirstGraphic => icon;
+
+    protected override Graphic? SecondGraphic => exclamation;
 
     protected override Transform? Tracked => enemy is null || enemy.Transform.IsMissing() ? null : enemy.Transform;
 

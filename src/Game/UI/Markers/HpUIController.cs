@@ -4,6 +4,10 @@ namespace Tolvane.UI;
 public sealed class HpUIController : MarkerController<HpBar>
 {
     public HpBar? hpBarTemplate;
+
+    /// <summary>Fill colours of the heroes' bars and of the enemies'.</summary>
+    public Engine.Rendering.Color heroColor = new(0.36f, 0.84f, 0.29f);
+    public Engine.Rendering.Color enemyColor = new(1f, 0.35f, 0.37f);
     [NonSerialized] public List<HpBar> hpBars = new();
 
     public void Add(DamageHandler damageHandler)
@@ -12,6 +16,11 @@ public sealed class HpUIController : MarkerController<HpBar>
         if (bar is null)
         {
             return;
+        }
+
+        if (bar.progressBar is not null)
+        {
+            bar.progressBar.Color = damageHandler.GetComponent<PlayerController>() is not null ? heroColor : enemyColor;
         }
 
         bar.Bind(damageHandler);

@@ -10,7 +10,7 @@ namespace Tolvane.UI;
 /// marker controllers. <see cref="WorldToUI"/> puts a point of the 3D world on the canvas plane where the game
 /// camera shows it.
 /// </summary>
-public sealed class WorkSpaceUI : Behaviour
+public sealed class WorkSpaceUI : Behaviour, IWorldMarkers
 {
     [field: NonSerialized]
     public Canvas? Canvas { get; private set; }
@@ -35,6 +35,7 @@ public sealed class WorkSpaceUI : Behaviour
 
     public void WarmUp()
     {
+        WorldMarkers.Markers = this;
         Canvas = GetComponent<Canvas>();
         HpUIController = GetComponentInChildren<HpUIController>(includeInactive: true);
         AlarmUIController = GetComponentInChildren<AlarmUIController>(includeInactive: true);
@@ -48,6 +49,38 @@ public sealed class WorkSpaceUI : Behaviour
     }
 
     public void Play() => HpUIController?.Play();
+
+    protected override void OnDestroy()
+    {
+        if (WorldMarkers.Markers == this)
+        {
+            WorldMarkers.Markers = null;
+        }
+    }
+
+    public void AddHpBar(DamageHandler damageHandler) => HpUIController?.Add(damageHandler);
+
+    public void RemoveHpBar(DamageHandler damageHandler) => HpUIController?.Remove(damageHandler);
+
+    public void AddAlarm(Behaviour enemy)
+    {
+        if (enemy is EnemyController controller)
+        {
+            AlarmUIController?.Add(new EnemyAlarmSource(controller));
+        }
+        else if (enemy is IAlarmSource source)
+        {
+            AlarmUIController?.Add(source);
+        }
+    }
+
+    public void RemoveAlarm(Behaviour enemy)
+    {
+    }
+
+    public void AddUntieProgress(PlayerController hostage) => UntiedUIController?.Add(new HostageUntieSource(hostage));
+
+    public void AddChestProgress(IOpenProgressSource chest) => ChestUIController?.Add(chest);
 
     /// <summary>The point on the marker canvas's plane over <paramref name="world"/>'s place on the screen.</summary>
     public Vector3 WorldToUI(Vector3 world)

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
+using Tolvane.Engine.UI;
+using Tolvane.UI;
+
+namespace Tolvane.Content.Screens;
+
+/// <summary>
+/// Builds the game scene's interface under one root: the UI camera, the world-marker layer, the joystick, every
+/// popup under the popup controller, the effects layer (flash, flying coins) and the rewarded-ad overlay.
+/// </summary>
+public static class UIRootBuilder
+{
+    public const int MarkerOrder = -100;
+    public const int JoystickOrder = 0;
+    public const int PopupOrder = 10;
+    public const int EffectsOrder = 400;
+    public const int AdOrder = 900;
+
+    /// <summary>Where the UI camera looks from: far from the level so that it never frames it.</summary>
+    public static readonly Vector3 UICameraPosition = new(0f, -5000f, 0f);
+
+    public static UIController Build()
+    {
+        var go = new GameObject("UI");
+        var ui = go.AddComponent<UIController>();
+
+        var camera = new GameObject("UICamera", go.Transform).AddComponent<UiCamera>();
+        camera.Transform.Position = UICameraPosition;
+        BuildWorkspace(go.Transform, camera);
+
+        var joystickCanvas = Ui.CreateCanvas("JoystickCanvas", JoystickOrder, go.Transform);
+        var joystick = Ui.CreateJoystick(joystickCanvas.Transform, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.9f));
+        joystick.RestPosition = new Vector2(0f, -620f);
+
+        var popups = Ui.CreateCanvas("Popups", PopupOrder, go.Transform);
+        var controller = popups.GameObject.AddComponent<GamePopupController>();
+        controller.manualInitialize = true;
+        var parent = popups.Transform;
+        HomeScreenBuilder.Build(parent);
+        InGameScreenBuilder.Build(parent);
+        SettingScreenBuilder.Build(parent);
+        SkinShopScreenBuilder.Build(parent);
+        QuestScreenBuilder.Build(parent);
+        DailyScreenBuilder.Build(parent);
+        LevelShopScreenBuilder.Build(parent);
+        ResultScreensBuilder.BuildCompleted(parent);
+        ResultScreensBuilder.BuildFailed(parent);
+
+        BuildEffects(go.Transform);
+        AdOverlayBuilder.Build(go.Transform, AdOrder);
+        go.AddComponent<MatchInputBinding>();
+        return ui;
+    }
+
+    private static void BuildWorkspace(Transform root, UiCamera camera)
+    {
+        var canvas = Ui.CreateCanvas("WorkSpace", MarkerOrder, root);
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
+        canvas.PlaneDistance = 100f;
+        canvas.GameObject.AddComponent<WorkSpaceUI>();
+        var hp = Ui.CreateStretched("HpBars", canvas.Transform).GameObject.AddComponent<HpUIController>();
+        hp.hpBarTemplate = MarkerTemplates.HpBar();
+        var alarms = Ui.CreateStretched("Alarms", canvas.Transform).GameObject.AddComponent<AlarmUIController>();
+        alarms.alarmMarkTemplate = MarkerTemplates.AlarmMark();
+        var untie = Ui.CreateStretched("Untie", canvas.Transform).GameObject.AddComponent<UntiedUIController>();
+        untie.untiedProgressTemplate = MarkerTemplates.UntiedProgress();
+        var chests = Ui.CreateStretched("Chests", canvas.Transform).GameObject.AddComponent<ChestUIController>();
+        chests.openChestProgressTemplate = MarkerTemplates.OpenChestProgress();
+    }
+
+    private static void BuildEffects(Transform root)
+    {
+        var canvas = Ui.CreateCanvas("Effects", EffectsOrder, root);
+        var flashImage = Ui.CreateStretched("Flash", canvas.Transform).GameObject.AddComponent<Image>();
+        flashImage.Color = Color.White.WithAlpha(0f);
+        flashImage.RaycastTarget = false;
+        var flash = flashImage.GameObject.AddComponent<FlashFx>();
+        flash.img = flashImage;
+
+        var safe = Ui.CreateStretched("Safe", canvas.Transform);
+        safe.GameObject.AddComponent<UI.Layouts.SafeArea>();
+        var anchor = Ui.CreateRect("GoldAnchor", safe).Anchor(new Vector2(1f, 1f));
+        anchor.SizeDelta = new Vector2(80f);
+        // The coin of the gold counter: the counter's badge sits at the left end of its pill.
+        anchor.AnchoredPosition = ScreenKit.GoldCornerPosition + new Vector2((-ScreenKit.GoldCornerSize.X * 0.5f) + (ScreenKit.GoldCornerSize.Y * 0.45f), 0f);
+        var particles = canvas.GameObject.AddComponent<ParticleUIManager>();
+        particles.goldAnchor = anchor;
+        particles.goldTemplate = CoinTemplate();
+    }
+
+    private static GameObject CoinTemplate()
+    {
+        var go = GameObject.CreateTemplate<RectTransform>("Coin");
+        ((RectTransform)go.Transform).SizeDelta = new Vector2(72f);
+        var coin = go.AddComponent<Image>();
+        coin.Sprite = Sprites.CircleWithBorder(6f, UiPalette.GoldDark);
+        coin.Color = UiPalette.Gold;
+        coin.RaycastTarget = false;
+        Ui.CreateIcon("Glyph", go.Transform, Icons.Coin, UiKit.Lighten(UiPalette.GoldDark, -0.1f), 42f);
+        return go;
+    }
+}
