@@ -35,6 +35,7 @@ public static class GameSceneBuilder
         root.levelDataManager = MatchAssets.Levels;
         root.fogSettings = MatchAssets.Fog;
         root.progression = new MatchProgression();
+        root.uiController = Content.Screens.UIRootBuilder.Build();
         configure?.Invoke(root);
         return root;
     }

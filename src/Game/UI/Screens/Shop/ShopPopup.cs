@@ -25,23 +25,29 @@ public sealed class ShopPopup : BasePopup
 
     [NonSerialized] private float jobRestX = float.NaN;
 
+    /// <summary>The scene's 3D turntable of preview heroes, kept on the same stand as the shop's.</summary>
+    private static PlayerPreviewer? Previewer => Root.HasInstance ? Root.Instance.playerPreviewer : null;
+
     protected override void BeforeShow()
     {
         base.BeforeShow();
         swiper = GetComponentInChildren<ShopSwiper>(includeInactive: true);
         turntable?.Set(0);
+        Previewer?.Set(0);
         OnChangePlayer();
     }
 
     public void NavRight()
     {
         turntable?.Next();
+        Previewer?.Next();
         OnChangePlayer();
     }
 
     public void NavLeft()
     {
         turntable?.Prev();
+        Previewer?.Prev();
         OnChangePlayer();
     }
 
