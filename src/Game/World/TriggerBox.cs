@@ -57,9 +57,16 @@ public sealed partial class TriggerBox : Behaviour
         OnExitOther(other);
     }
 
-    /// <summary>A collider of a hero (a <see cref="PlayerController"/>) whose hit points are above zero.</summary>
+    /// <summary>
+    /// A collider on a hero's own object (its body, not a weapon's hurt box or a ragdoll bone) whose hit points are
+    /// above zero.
+    /// </summary>
     public static bool IsLivingHero(Collider other) =>
-        other.GetComponentInParent<PlayerController>() is { } hero && hero.DamageHandler is { Alive: true };
+        other.GameObject.GetComponent<PlayerController>() is { } hero && other.GameObject.GetComponent<DamageHandler>() is { Alive: true };
+
+    /// <summary>A collider on a character's own object whose hit points are above zero.</summary>
+    public static bool IsLivingCharacter(Collider other) =>
+        other.GameObject.GetComponent<DamageHandler>() is { Alive: true };
 
     private void Validate()
     {
