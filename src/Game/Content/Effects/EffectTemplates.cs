@@ -1,0 +1,222 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
+using Tolvane.Engine.Tweening;
+
+namespace Tolvane.Content;
+
+/// <summary>
+/// The spawned world effects: hit spark, leaf burst, explosions. Each is a template whose root carries a particle system
+/// (what the spawners play) and which removes itself when done. Built once per process on first use; <c>Build*</c>
+/// makes a fresh one.
+/// </summary>
+public static class EffectTemplates
+{
+    private static readonly Lazy<ParticleSystem> SharedHitSpark = new(BuildHitSpark);
+    private static readonly Lazy<ParticleSystem> SharedLeafBurst = new(BuildLeafBurst);
+    private static readonly Lazy<ParticleSystem> SharedExplosion = new(() => BuildExplosion(ExplosionLook.Grenade));
+    private static readonly Lazy<ParticleSystem> SharedFireBurst = new(() => BuildExplosion(ExplosionLook.Molotov));
+    private static readonly Lazy<ParticleSystem> SharedRocketBlast = new(() => BuildExplosion(ExplosionLook.Rocket));
+
+    public static ParticleSystem HitSpark => SharedHitSpark.Value;
+
+    public static ParticleSystem LeafBurst => SharedLeafBurst.Value;
+
+    /// <summary>A grenade's blast: flash, fireball, smoke, sparks, debris, a shock wave and a burn mark.</summary>
+    public static ParticleSystem Explosion => SharedExplosion.Value;
+
+    /// <summary>A bursting fire bottle: less smoke, more flame, glass shards.</summary>
+    public static ParticleSystem FireBurst => SharedFireBurst.Value;
+
+    /// <summary>A rocket's blast: a tighter, hotter explosion.</summary>
+    public static ParticleSystem RocketBlast => SharedRocketBlast.Value;
+
+    public static ParticleSystem BuildHitSpark()
+    {
+        var go = GameObject.CreateTemplate("Fx_HitSpark");
+        var sparks = new FxRecipe
+        {
+            Duration = 0.3f,
+            Lifetime = new MinMax(0.15f, 0.32f),
+            Speed = new MinMax(4f, 8f),
+            Size = new MinMax(0.07f, 0.16f),
+            Color = FxPalette.Spark,
+            Color2 = FxPalette.FireMid,
+            Radius = 0.05f,
+            Drag = 5f,
+            Gravity = 0.6f,
+            SizeOverLife = new MinMax(1f, 0.2f),
+            StopAction = ParticleStopAction.Destroy,
+        }.Burst(16).AddTo(go);
+        new FxRecipe
+        {
+            Name = "Flash",
+            Duration = 0.1f,
+            Lifetime = 0.09f,
+            Speed = 0f,
+            Size = 0.9f,
+            Color = FxPalette.Flash,
+            Color2 = FxPalette.Flash,
+            Radius = 0f,
+            SizeOverLife = new MinMax(0.6f, 1.4f),
+            Material = EffectMaterials.Glow,
+        }.Burst(1).AddChild(go.Transform);
+        return sparks;
+    }
+
+    public static ParticleSystem BuildLeafBurst()
+    {
+        var go = GameObject.CreateTemplate("Fx_LeafBurst");
+        var leaves = new FxRecipe
+        {
+            Duration = 0.6f,
+            Lifetime = new MinMax(0.7f, 1.1f),
+            Speed = new MinMax(1.5f, 3.5f),
+            Size = new MinMax(0.12f, 0.2f),
+            Color = FxPalette.Leaf,
+            Color2 = FxPalette.LeafDark,
+            Shape = ParticleShape.Hemisphere,
+            Radius = 0.4f,
+            Gravity = 0.35f,
+            Drag = 2.5f,
+            OverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0.2f)),
+            SizeOverLife = new MinMax(1f, 0.5f),
+            Mesh = EffectMeshes.Leaf,
+            StopAction = ParticleStopAction.Destroy,
+        }.Burst(18).AddTo(go);
+        new FxRecipe
+        {
+            Name = "Puff",
+            Duration = 0.3f,
+            Lifetime = new MinMax(0.3f, 0.5f),
+            Speed = new MinMax(0.5f, 1.2f),
+            Size = new MinMax(0.25f, 0.4f),
+            Color = FxPalette.Leaf.WithAlpha(0.45f),
+            Color2 = FxPalette.Dust.WithAlpha(0.35f),
+            Radius = 0.3f,
+            SizeOverLife = new MinMax(1f, 1.8f),
+        }.Burst(8).AddChild(go.Transform);
+        return leaves;
+    }
+
+    public static ParticleSystem BuildExplosion(ExplosionLook look)
+    {
+        var go = GameObject.CreateTemplate(look.Name);
+        go.AddComponent<TimedDestroy>().seconds = 2.4f;
+        // The root carries the flash: what the blast plays, the children follow on their own.
+        var root = new FxRecipe
+        {
+            Duration = 0.1f,
+            Lifetime = 0.14f,
+            Speed = 0f,
+            Size = 3.6f * look.Scale,
+            Color = FxPalette.Flash,
+            Color2 = FxPalette.FireHot,
+            Radius = 0f,
+            SizeOverLife = new MinMax(0.7f, 1.3f),
+            Material = EffectMaterials.Glow,
+            SortingOrder = 3,
+        }.Burst(2).AddTo(go);
+
+        new FxRecipe
+        {
+            Name = "Fireball",
+            Lifetime = new MinMax(0.3f, 0.55f),
+            Speed = new MinMax(2.5f, 6.5f) with { Max = 6.5f * look.Scale },
+            Size = new MinMax(0.8f, 1.5f) with { Max = 1.5f * look.Scale },
+            Color = FxPalette.FireHot,
+            Color2 = FxPalette.FireMid,
+            Radius = 0.35f,
+            Drag = 5f,
+            Gravity = -0.3f,
+            OverLife = new ColorGradient(Color.White, FxPalette.FireDeep.WithAlpha(0f)),
+            SizeOverLife = new MinMax(1f, 1.8f),
+            SortingOrder = 2,
+        }.Burst(look.Fire).AddChild(go.Transform);
+
+        new FxRecipe
+        {
+            Name = "Smoke",
+            Lifetime = new MinMax(0.9f, 1.6f),
+            Speed = new MinMax(0.8f, 2.4f),
+            Size = new MinMax(0.9f, 1.5f) with { Max = 1.5f * look.Scale },
+            Color = FxPalette.Smoke.WithAlpha(0.75f),
+            Color2 = FxPalette.SmokeLight.WithAlpha(0.6f),
+            Shape = ParticleShape.Hemisphere,
+            Radius = 0.5f,
+            Drag = 2f,
+            Gravity = -0.12f,
+            SizeOverLife = new MinMax(0.8f, 2.2f),
+            SortingOrder = 1,
+        }.Burst(look.Smoke).AddChild(go.Transform);
+
+        new FxRecipe
+        {
+            Name = "Sparks",
+            Lifetime = new MinMax(0.35f, 0.7f),
+            Speed = new MinMax(7f, 13f),
+            Size = new MinMax(0.07f, 0.14f),
+            Color = FxPalette.Spark,
+            Color2 = FxPalette.FireHot,
+            Shape = ParticleShape.Hemisphere,
+            Radius = 0.2f,
+            Drag = 1.5f,
+            Gravity = 1.2f,
+            SizeOverLife = new MinMax(1f, 0.3f),
+            Material = EffectMaterials.Glow,
+            SortingOrder = 4,
+        }.Burst(look.Sparks).AddChild(go.Transform);
+
+        new FxRecipe
+        {
+            Name = "Debris",
+            Lifetime = new MinMax(0.8f, 1.3f),
+            Speed = new MinMax(4f, 8f),
+            Size = new MinMax(0.1f, 0.22f),
+            Color = look.DebrisColor,
+            Color2 = FxPalette.Soot,
+            Shape = ParticleShape.Hemisphere,
+            Radius = 0.25f,
+            Gravity = 1.6f,
+            Drag = 0.5f,
+            OverLife = ColorGradient.Constant,
+            SizeOverLife = new MinMax(1f, 0.6f),
+            Mesh = look.DebrisMesh,
+        }.Burst(look.Debris).AddChild(go.Transform);
+
+        // On the ground, 1 unit below the effect's origin: a shock wave and a burn mark that fades.
+        GroundShape(go.Transform, "Shockwave", Primitives.Ring, FxPalette.FireHot.WithAlpha(0.9f), 0f, fx =>
+        {
+            fx.fromScale = 0.6f;
+            fx.toScale = 6.5f * look.Scale;
+            fx.fromAlpha = 0.9f;
+            fx.toAlpha = 0f;
+            fx.duration = 0.35f;
+            fx.ease = Ease.OutQuad;
+        });
+        GroundShape(go.Transform, "Scorch", Primitives.Disc, FxPalette.Soot.WithAlpha(0.85f), -0.01f, fx =>
+        {
+            fx.fromScale = 2.6f * look.Scale;
+            fx.toScale = 3f * look.Scale;
+            fx.fromAlpha = 0.85f;
+            fx.toAlpha = 0f;
+            fx.duration = 1.6f;
+            fx.startDelay = 0.6f;
+            fx.ease = Ease.InQuad;
+        }, EffectMaterials.Scorch);
+        return root;
+    }
+
+    private static void GroundShape(Transform parent, string name, Mesh mesh, Color color, float lift, Action<ScaleFadeFx> set, Material? material = null)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(0f, -0.95f + lift, 0f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material ?? EffectMaterials.Flat;
+        var block = new MaterialPropertyBlock();
+        block.SetColor(ShaderProperty.Color, color);
+        r.SetPropertyBlock(block);
+        set(go.AddComponent<ScaleFadeFx>());
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Physics;
+using Tolvane.Engine.Rendering;
+
+namespace Tolvane.Content;
+
+/// <summary>
+/// The gold piece thrown by chests and killed enemies: a thick gold disc with a lighter face, a flat box body that lands
+/// and settles, and a soft glint. The coin behaviour is <see cref="DroppedCoin"/> until the collectible coin takes over.
+/// </summary>
+public static class GoldCoinTemplate
+{
+    public const float Diameter = 0.36f;
+    public const float Thickness = 0.07f;
+
+    private static readonly Lazy<GameObject> Shared = new(Build);
+
+    public static GameObject Coin => Shared.Value;
+
+    public static GameObject Build()
+    {
+        var go = GameObject.CreateTemplate("GoldCoin");
+        Disc(go.Transform, "Edge", new Vector3(Diameter, Thickness, Diameter), FxPalette.GoldDeep);
+        Disc(go.Transform, "Face", new Vector3(Diameter * 0.8f, Thickness * 1.15f, Diameter * 0.8f), FxPalette.Gold);
+
+        var rigid = go.AddComponent<Rigidbody>();
+        rigid.Mass = 1f;
+        rigid.Drag = 0.1f;
+        rigid.AngularDrag = 1.5f;
+        rigid.IsKinematic = true;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(Diameter, Thickness + 0.03f, Diameter);
+
+        new FxRecipe
+        {
+            Name = "Glint",
+            Looping = true,
+            Duration = 1f,
+            Rate = 3f,
+            Lifetime = new MinMax(0.25f, 0.4f),
+            Speed = 0f,
+            Size = new MinMax(0.12f, 0.2f),
+            Color = FxPalette.GoldLight,
+            Color2 = Color.White,
+            Radius = 0.15f,
+            SizeOverLife = new MinMax(0.3f, 1f),
+            Material = EffectMaterials.Glow,
+            WorldSpace = false,
+            MaxParticles = 4,
+        }.AddChild(go.Transform);
+        go.AddComponent<DroppedCoin>();
+        return go;
+    }
+
+    private static void Disc(Transform parent, string name, Vector3 scale, Color c)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = EffectMeshes.Coin;
+        r.Material = EffectMaterials.Gold;
+        var block = new MaterialPropertyBlock();
+        block.SetColor(ShaderProperty.Color, c);
+        r.SetPropertyBlock(block);
+    }
+}

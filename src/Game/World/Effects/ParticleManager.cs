@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Rendering;
+
+namespace Tolvane;
+
+/// <summary>
+/// The scene's one place for short-lived world effects: hit sparks, leaf bursts and the gold thrown out of chests and
+/// killed enemies. Spawned objects are on their own afterwards; the manager keeps no references to them. While active it
+/// is the scene's hit-effect spawner (<see cref="CombatServices.HitEffects"/>) and <see cref="Current"/>.
+/// </summary>
+public class ParticleManager : Behaviour, IHitEffects
+{
+    /// <summary>Seconds between two coins of a fountain.</summary>
+    public const float FountainInterval = 0.1f;
+
+    /// <summary>Sideways spread of a fountain's coins.</summary>
+    public const float FountainSpread = 3f;
+
+    /// <summary>Upward kick of a burst's coins.</summary>
+    public const float BurstLift = 3f;
+
+    /// <summary>Collection distance of thrown coins: any distance (the hero pulls them in once collectable).</summary>
+    public const float CoinDistance = 1000f;
+
+    /// <summary>Seconds before a fountain's coin is collectable.</summary>
+    public const float FountainCoinDelay = 0.5f;
+
+    private static readonly ContextLocal<Slot> Active = new(() => new Slot());
+
+    public ParticleSystem? hitFx;
+    public ParticleSystem? leafFx;
+
+    /// <summary>Template of a thrown gold piece (a component implementing <see cref="IGoldDrop"/>).</summary>
+    public GameObject? goldDrop;
+
+    /// <summary>The active manager of the running game, or null.</summary>
+    public static ParticleManager? Current => Active.Value.Manager is { } m && !m.IsMissing() ? m : null;
+
+    public void SpawnHitFx(Vector3 position) => Play(hitFx, position);
+
+    public void SpawnLeafFx(Vector3 position) => Play(leafFx, position);
+
+    /// <summary>A fountain: <paramref name="num"/> coins, one every 0.1 s, kicked up by <paramref name="force"/> with a spread of up to 3.</summary>
+    /// <remarks><paramref name="delay"/> is not consulted: a fountain's coins are collectable after 0.5 s.</remarks>
+    public void SpawnGoldDrop(Vector3 position, int num, float force, float delay)
+    {
+        if (num > 0 && !goldDrop.IsMissing())
+        {
+            StartCoroutine(Fountain(position, num, force));
+        }
+    }
+
+    /// <summary>A burst: <paramref name="num"/> coins at once, spread up to <paramref name="force"/> sideways, kicked up by 3.</summary>
+    public void SpawnGoldDrop2(Vector3 position, int num, float force, float delay)
+    {
+        for (var i = 0; i < num; i++)
+        {
+            var c = Rng.InsideUnitCircle * force;
+            Throw(position, new Vector3(c.X, BurstLift, c.Y), delay);
+        }
+    }
+
+    private IEnumerator Fountain(Vector3 position, int num, float force)
+    {
+        // Paced by the clock from the first coin, so frame steps do not add up over the fountain.
+        var start = Time.GameTime;
+        for (var i = 0; i < num; i++)
+        {
+            while (Time.GameTime - start < (i * FountainInterval) - 1e-4f)
+            {
+                yield return null;
+            }
+
+            var c = Rng.InsideUnitCircle * FountainSpread;
+            Throw(position, new Vector3(c.X, force, c.Y), FountainCoinDelay);
+        }
+    }
+
+    private void Throw(Vector3 position, Vector3 force, float delay)
+    {
+        if (goldDrop.IsMissing())
+        {
+            return;
+        }
+
+        var coin = Instantiate(goldDrop, position, goldDrop.Transform.Rotation);
+        coin.GetComponent<IGoldDrop>()?.MakeDynamic(position, force, CoinDistance, delay);
+    }
+
+    private static void Play(ParticleSystem? template, Vector3 position)
+    {
+        if (template.IsMissing())
+        {
+            return;
+        }
+
+        Instantiate(template, position, template.Transform.Rotation).Play();
+    }
+
+    protected override void OnEnable()
+    {
+        Active.In(Context!).Manager = this;
+        CombatServices.HitEffects = this;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Context is not { } context)
+        {
+            return;
+        }
+
+        var slot = Active.In(context);
+        if (slot.Manager == this)
+        {
+            slot.Manager = null;
+        }
+
+        if (CombatServices.HitEffects == this)
+        {
+            CombatServices.HitEffects = null;
+        }
+    }
+
+    private sealed class Slot
+    {
+        public ParticleManager? Manager;
+    }
+}
