@@ -92,6 +92,10 @@ public sealed class HeroTemplateTests : IDisposable
                 Assert.Equal(Weapon.MoveAttackType.GetCloser, main!.moveAttackType);
                 Assert.All(main.attackAnim, a => Assert.Contains(hero.Animator.Animator!.Controller!.Layers[AnimatorController.ActionLayer].States, s => s.Name == a));
             }
+            else if (type is CharacterType.Ranger)
+            {
+                Assert.IsType<GunBallistic>(main); // the bow has arrived
+            }
             else
             {
                 Assert.Null(main);

@@ -14,7 +14,7 @@ public static class HeroWeapons
         [CharacterType.Rogue] = Dagger.Build,
         [CharacterType.Warrior] = GreatSword.Build,
         [CharacterType.Boomer] = HeldModels.Grenade,
-        [CharacterType.Ranger] = HeldModels.Bow,
+        [CharacterType.Ranger] = BowTemplates.RangerBow,
     };
 
     public static void Register(CharacterType type, Func<Transform, HeroPalette, Weapon> build)

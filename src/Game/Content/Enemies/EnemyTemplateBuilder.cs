@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Navigation;
+using Tolvane.Engine.Physics;
+using Tolvane.Engine.Rendering;
+using B = Tolvane.Engine.Animation.Humanoid.HumanoidBones;
+
+namespace Tolvane.Content;
+
+/// <summary>
+/// Builds the template of one enemy kind: the character component set with the enemy parts on the root, the rigged
+/// figure, the weapon (and shield), the vision cone at its feet, the patrol markers, the ring, shadow and ragdoll.
+/// </summary>
+public static class EnemyTemplateBuilder
+{
+    public const float CapsuleRadius = 0.35f;
+    public const float RingSize = 1.15f;
+
+    /// <summary>Height of the cone above the feet, clear of the floor.</summary>
+    public const float ConeLift = 0.04f;
+
+    public static readonly Color WallColor = Color.FromHex("#FF5A52");
+    public static readonly Color RingColor = Color.FromHex("#FF4A3D").WithAlpha(0.7f);
+
+    public static GameObject Build(EnemySpec spec)
+    {
+        CharacterLayers.Configure();
+        GameLayers.Configure();
+        if (!spec.Controller.IsSubclassOf(typeof(EnemyController)))
+        {
+            throw new ArgumentException($"Enemy template {spec.TemplateName}: {spec.Controller.Name} is not an enemy controller.", nameof(spec));
+        }
+
+        var body = EnemyFigure.Body(spec.BodyScale);
+        var root = GameObject.CreateTemplate(spec.TemplateName);
+        root.Layer = CharacterLayers.EnemyLayer;
+
+        // The body collider comes first: it is the character's hit box.
+        var radius = CapsuleRadius * spec.BodyScale;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = radius;
+        capsule.Height = body.Height;
+        capsule.Center = new Vector3(0f, body.Height * 0.5f, 0f);
+        capsule.IsTrigger = true;
+        var rigid = root.AddComponent<Rigidbody>();
+        rigid.IsKinematic = true;
+        rigid.UseGravity = false;
+        rigid.Mass = 10f * spec.BodyScale;
+        rigid.Constraints = RigidbodyConstraints.FreezeRotation;
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Radius = radius;
+        agent.Acceleration = 30f;
+        agent.Enabled = false;
+
+        var controller = (EnemyController)root.AddComponent(spec.Controller);
+        controller.isBoss = spec.IsBoss;
+        controller.goldReward = spec.GoldReward;
+        controller.alarmRadius = spec.AlarmRadius;
+        if (controller is SniperEnemyController sniper)
+        {
+            sniper.rotateAngle = spec.RotateAngle;
+        }
+
+        var damage = spec.Shield ? root.AddComponent<ShieldDamageHandler>() : root.AddComponent<DamageHandler>();
+        damage.maxHp = spec.MaxHp;
+        root.AddComponent<TargetRecognize>();
+        var move = root.AddComponent<EnemyMove>();
+        move.speed = spec.Speed;
+        move.patrolSpeed = spec.PatrolSpeed;
+        root.AddComponent<EnemyRotate>();
+        var fov = root.AddComponent<EnemyFieldOfView>();
+        fov.viewAngle = spec.ViewAngle;
+        var weapons = root.AddComponent<WeaponController>();
+        weapons.hurtBoxMask = LayerMask.FromLayer(CharacterLayers.EnemyHurtBoxLayer);
+        weapons.targetMask = LayerMask.FromLayer(CharacterLayers.PlayerLayer);
+        weapons.obstacleMask = LayerMask.FromLayer(GameLayers.ObstacleLayer);
+        var ground = root.AddComponent<GroundCheck>();
+        ground.obstacleLayer = LayerMask.FromLayer(GameLayers.GroundLayer).With(GameLayers.ObstacleLayer);
+        var visuals = root.AddComponent<VisualChanger>();
+        visuals.wallColor = WallColor;
+
+        var sight = Cone(root.Transform, spec);
+        var rig = EnemyFigure.Build(root.Transform, spec, body);
+        rig.Model.AddComponent<Engine.Animation.Animator>().Controller = CharacterAnimations.Controller;
+        rig.Model.AddComponent<AnimatorController>();
+        visuals.renders = rig.Renderers;
+
+        spec.Weapon(rig[B.WeaponHand], spec.Palette);
+        if (spec.Shield)
+        {
+            EnemyArms.Shield(rig[B.LeftArm], body, spec.Palette);
+        }
+
+        RagdollBuilder.Build(root, rig, body);
+        Accessory(root, sight, spec.BodyScale);
+        return root;
+    }
+
+    /// <summary>The sight settings, on the object that carries the cone's mesh and renderer (hidden with it at death).</summary>
+    private static FOVSettings Cone(Transform root, EnemySpec spec)
+    {
+        var go = new GameObject("Sight", root);
+        go.Transform.LocalPosition = new Vector3(0f, ConeLift, 0f);
+        var sight = go.AddComponent<FOVSettings>();
+        sight.obstacleMask = LayerMask.FromLayer(GameLayers.ObstacleLayer);
+        sight.rayCastOriginYOffset = 0.5f;
+        sight.meshResolution = spec.MeshResolution;
+        sight.edgeResolveIterations = spec.EdgeResolveIterations;
+        sight.edgeDstThreshold = spec.EdgeDstThreshold;
+        sight.viewMeshFilter = go.AddComponent<MeshFilter>();
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Material = EnemyMaterials.Cone;
+        sight.viewMeshRenderer = renderer;
+        return sight;
+    }
+
+    private static void Accessory(GameObject root, FOVSettings sight, float scale)
+    {
+        var go = new GameObject("Accessory", root.Transform);
+        var accessory = go.AddComponent<EnemyAccessory>();
+        accessory.fovSettings = sight;
+        accessory.p1 = new GameObject(EnemyAccessory.P1Name, go.Transform).Transform;
+        accessory.p2 = new GameObject(EnemyAccessory.P2Name, go.Transform).Transform;
+
+        var ringGo = new GameObject("Ring", root.Transform);
+        ringGo.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        ringGo.Transform.LocalScale = new Vector3(RingSize * scale);
+        var ring = ringGo.AddComponent<MeshRenderer>();
+        ring.Mesh = Primitives.Ring;
+        ring.Material = HeroMaterials.Ring;
+        var block = new MaterialPropertyBlock();
+        block.SetColor(ShaderProperty.Color, RingColor);
+        ring.SetPropertyBlock(block);
+        accessory.ring = ring;
+
+        var shadow = new GameObject("Shadow", root.Transform).AddComponent<BlobShadow>();
+        shadow.Size = 0.95f * scale;
+    }
+}
