@@ -10,8 +10,8 @@ internal sealed class GridPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
-    /// <summary>A slight overestimate breaks ties towards the goal and keeps open lists short on open floors.</summary>
-    private const float HeuristicWeight = 1.001f;
+    /// <summary>Weighted A*: overestimating by half keeps searches on open floors narrow; string pulling then straightens the path (within a few per cent of the shortest).</summary>
+    private const float HeuristicWeight = 1.5f;
 
     private readonly NavigationGrid grid;
     private readonly SearchNode[] nodes;
