@@ -109,6 +109,9 @@ public class PlayerVisualChanger : VisualChanger
         SetHidden(false);
         SetClone(false);
         PlayFlyParticle(false);
+
+        // A fallen hero raises no more dust where it stood.
+        PlaySmokeFx(false);
         base.OnDie(dir);
     }
 

@@ -38,6 +38,7 @@ public class VisualChanger : Behaviour
         damageHandler!.OnHpChangeEvent += OnHpChange;
         damageHandler.OnDieEvent += OnDie;
         SetRingActive(CharacterAccessory?.Ring, true);
+        SetShadow(true);
         WriteColor(renders, ShaderProperty.WallColor, wallColor);
         foreach (var weapon in WeaponController.Weapons)
         {
@@ -64,10 +65,19 @@ public class VisualChanger : Behaviour
     public virtual void OnDie(Vector3 dir)
     {
         TurnOffRing();
+        SetShadow(false);
         WriteColor(renders, ShaderProperty.Color, Color.White);
     }
 
     public virtual void TurnOffRing() => SetRingActive(CharacterAccessory?.Ring, false);
+
+    private void SetShadow(bool on)
+    {
+        if (CharacterAccessory?.Shadow is { } shadow && !shadow.IsMissing())
+        {
+            shadow.Enabled = on;
+        }
+    }
 
     protected static void SetRingActive(Renderer? ring, bool on)
     {

@@ -20,6 +20,14 @@ public class MeleeWeapon : RealWeapon
     public override void WakeUp()
     {
         base.WakeUp();
+
+        // The ragdoll wakes every weapon under the character, also one the weapon controller did not warm up
+        // (it was switched off at set-up).
+        if (hurtBox is null)
+        {
+            WarmUp();
+        }
+
         var mask = WeaponController is null ? 0 : WeaponController.hurtBoxMask.Value;
         if (mask != 0)
         {

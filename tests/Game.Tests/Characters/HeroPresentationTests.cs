@@ -67,6 +67,8 @@ public sealed class HeroPresentationTests : IDisposable
         hero.DamageHandler.TakeDamage(99f, Vector3.Zero, Vector3.Zero, Vector3.UnitX, true, false);
         Assert.Equal(Color.White, Tint(body));
         Assert.False(accessory.ControlledRing.GameObject.ActiveSelf || accessory.Ring.GameObject.ActiveSelf);
+        Assert.False(accessory.Shadow!.Enabled);
+        Assert.False(accessory.SmokeFx!.IsPlaying);
     }
 
     [Fact]
@@ -113,7 +115,7 @@ public sealed class HeroPresentationTests : IDisposable
         Assert.True(head.Position.Y > 0f);
         Assert.True(head.Position.Z < 0f);
         Assert.True(weapon.visual.Transform.Position.Z < -0.5f);
-        Assert.InRange(weapon.visual.Transform.Position.Y, -0.05f, 0.5f);
+        Assert.InRange(weapon.visual.Transform.Position.Y, -0.15f, 0.5f);
     }
 
     [Theory]

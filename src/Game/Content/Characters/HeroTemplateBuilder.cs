@@ -92,8 +92,8 @@ public static class HeroTemplateBuilder
         accessory.controlledRing.GameObject.SetActive(false);
         accessory.box = CloneBox(root.Transform);
 
-        var shadow = new GameObject("Shadow", root.Transform).AddComponent<BlobShadow>();
-        shadow.Size = 0.95f;
+        accessory.shadow = new GameObject("Shadow", root.Transform).AddComponent<BlobShadow>();
+        accessory.shadow.Size = 0.95f;
 
         accessory.smokeFx = HeroEffects.Smoke(root.Transform);
         accessory.flyFx = HeroEffects.Fly(root.Transform);

@@ -11,6 +11,8 @@ namespace Tolvane.Content;
 /// </summary>
 public static class RagdollBuilder
 {
+    public const float BoneDrag = 1.6f;
+
     public static Ragdoll Build(GameObject character, HeroRig rig, HeroBody body)
     {
         var ragdoll = character.AddComponent<Ragdoll>();
@@ -46,8 +48,9 @@ public static class RagdollBuilder
         var rb = go.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
         rb.Mass = mass;
-        rb.Drag = 0.1f;
-        rb.AngularDrag = 0.6f;
+        // The death impulse gives every bone 8 m/s; air drag keeps the body from sliding far across the floor.
+        rb.Drag = BoneDrag;
+        rb.AngularDrag = 1f;
         var c = collider(go);
         c.Enabled = false;
         ragdoll.rigids.Add(rb);

@@ -16,15 +16,15 @@ public static class GreatSword
         AttackTime: 0.7f,
         AttackAnim: [CharacterAnimations.GreatSwordSwing],
         Mass: 1.5f,
-        HurtBoxCenter: new Vector3(0f, 0f, -0.85f),
+        HurtBoxCenter: new Vector3(0f, 0f, -0.75f),
         HurtBoxSize: new Vector3(1.2f, 1.2f, 1.9f),
-        ColliderCenter: new Vector3(0f, 0f, -0.55f),
-        ColliderSize: new Vector3(0.14f, 0.05f, 1.35f));
+        ColliderCenter: new Vector3(0f, 0f, -0.45f),
+        ColliderSize: new Vector3(0.14f, 0.05f, 1.15f));
 
     /// <summary>Held in the fist, blade lowered in front; the chop brings it level.</summary>
     public static Weapon Build(Transform hand, HeroPalette palette)
     {
-        var pivot = HeldWeaponParts.Pivot<GreatSwordPivot>(hand, "GreatSword", Quat.Euler(-35f, 0f, 0f));
+        var pivot = HeldWeaponParts.Pivot<GreatSwordPivot>(hand, "GreatSword", Quat.Euler(-25f, 0f, 0f));
         return MeleeWeaponBuilder.Build(pivot, Spec, Model(palette));
     }
 
@@ -33,8 +33,8 @@ public static class GreatSword
             .Add(Cube, new Vector3(0f, 0f, 0.08f), new Vector3(0.06f, 0.06f, 0.3f), Shade(p.Secondary, 0.7f))
             .Add(Sphere, new Vector3(0f, 0f, 0.25f), new Vector3(0.09f), p.Metal)
             .Add(Cube, new Vector3(0f, 0f, -0.09f), new Vector3(0.36f, 0.05f, 0.06f), p.Accent)
-            .Add(Cube, new Vector3(0f, 0f, -0.62f), new Vector3(0.13f, 0.03f, 1f), p.Metal)
-            .Add(Cube, new Vector3(0f, 0.012f, -0.62f), new Vector3(0.03f, 0.01f, 0.95f), Shade(p.Metal, 0.8f))
-            .Add(Cube, new Vector3(0f, 0f, -1.14f), new Vector3(0.09f, 0.03f, 0.09f), p.Metal, Euler(0f, 45f, 0f))
+            .Add(Cube, new Vector3(0f, 0f, -0.52f), new Vector3(0.13f, 0.03f, 0.8f), p.Metal)
+            .Add(Cube, new Vector3(0f, 0.012f, -0.52f), new Vector3(0.03f, 0.01f, 0.75f), Shade(p.Metal, 0.8f))
+            .Add(Cube, new Vector3(0f, 0f, -0.93f), new Vector3(0.09f, 0.03f, 0.09f), p.Metal, Euler(0f, 45f, 0f))
             .ToMesh("GreatSword " + p.Accent.ToHex());
 }

@@ -22,7 +22,7 @@ public static class HeldModels
 
     public static Weapon Bow(Transform hand, HeroPalette p)
     {
-        var pivot = HeldWeaponParts.Pivot<BowPivot>(hand, "Bow", Quat.Euler(0f, 90f, 0f));
+        var pivot = HeldWeaponParts.Pivot<BowPivot>(hand, "Bow", Quat.Euler(0f, -70f, 0f));
         var weapon = pivot.AddComponent<RealWeapon>();
         weapon.isDamageDealer = false;
         HeldWeaponParts.Model(weapon, BowModel(p), 0.5f, Vector3.Zero, new Vector3(0.08f, 0.9f, 0.2f));
@@ -36,22 +36,24 @@ public static class HeldModels
             .Add(Cube, new Vector3(0.02f, 0.11f, 0f), new Vector3(0.02f, 0.07f, 0.02f), p.Accent, Euler(0f, 0f, -25f))
             .ToMesh("Grenade " + p.Accent.ToHex());
 
-    /// <summary>A bow held upright in the fist, its string toward the holder.</summary>
+    /// <summary>A bow held upright in the fist: its limbs curve back from the grip to the string.</summary>
     public static Mesh BowModel(HeroPalette p)
     {
+        const float r = 0.45f;
         var mesh = new FigureMesh();
-        var wood = Shade(p.Secondary, 1.15f);
-        const float r = 0.5f;
-        for (var i = -3; i <= 3; i++)
+        var wood = Shade(p.Secondary, 1.2f);
+        for (var i = -4; i <= 4; i++)
         {
-            var a = i * 12f * Mathx.Deg2Rad;
-            var at = new Vector3(0f, MathF.Sin(a) * r, (-MathF.Cos(a) * r) + r - 0.05f);
-            mesh.Add(Cube, at, new Vector3(0.04f, 0.12f, 0.05f), wood, Euler(-i * 12f, 0f, 0f));
+            var degrees = i * 12f;
+            var a = degrees * Mathx.Deg2Rad;
+            var at = new Vector3(0f, MathF.Sin(a) * r, (1f - MathF.Cos(a)) * r);
+            mesh.Add(Cube, at, new Vector3(0.045f, 0.1f, 0.045f), i == 0 ? p.Accent : wood, Euler(degrees, 0f, 0f));
         }
 
+        var tip = 48f * Mathx.Deg2Rad;
+        var stringZ = (1f - MathF.Cos(tip)) * r;
         return mesh
-            .Add(Cube, new Vector3(0f, 0f, 0.12f), new Vector3(0.006f, 0.82f, 0.006f), Color.FromHex("#EDE6D6"))
-            .Add(Cube, new Vector3(0f, 0f, 0.02f), new Vector3(0.05f, 0.12f, 0.06f), p.Accent)
+            .Add(Cube, new Vector3(0f, 0f, stringZ), new Vector3(0.008f, MathF.Sin(tip) * r * 2f, 0.008f), Color.FromHex("#EDE6D6"))
             .ToMesh("Bow " + p.Accent.ToHex());
     }
 }
