@@ -66,6 +66,8 @@ internal static class Program
             }
             else
             {
+                UiRenderer.Install(host);
+                GameData.UseDataFolder(dataDir);
                 GameBoot.Start(context);
             }
 
