@@ -17,11 +17,11 @@ public partial class EnemyController
         StopRoutine();
         var match = EnemyServices.Match;
         match.ShakeCamera(DeathShake);
-        EnemyServices.ScreenFlash?.Flash();
+        match.FlashScreen();
         EventDispatcher.Dispatch(EventType.KillEnemy, 1);
         if (goldReward > 0)
         {
-            EnemyServices.GoldDrops?.SpawnGoldDrop2(Transform.Position + Vector3.UnitY, goldReward, GoldScatterForce, isBoss ? BossGoldDelay : GoldDelay);
+            match.SpawnGoldDrop2(Transform.Position + Vector3.UnitY, goldReward, GoldScatterForce, isBoss ? BossGoldDelay : GoldDelay);
         }
 
         if (isBoss || match.CurrentSubLevel?.CheckWin() == true)

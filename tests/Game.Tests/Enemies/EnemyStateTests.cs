@@ -181,15 +181,16 @@ public sealed class EnemyStateTests : IDisposable
 
         grunt.DamageHandler.Hit(5f, Vector3.Zero);
         Assert.Equal(0, world.Match.Wins);
-        Assert.Equal((grunt.Transform.Position + Vector3.UnitY, 2, 8f, 0.5f), world.Gold.Drops[^1]);
+        Assert.Equal((grunt.Transform.Position + Vector3.UnitY, 2, 8f, 0.5f), world.Match.Drops[^1]);
 
         poor.DamageHandler.Hit(5f, Vector3.Zero);
-        Assert.Single(world.Gold.Drops);
+        Assert.Single(world.Match.Drops);
 
         boss.DamageHandler.Hit(5f, new Vector3(0f, 0f, 3f));
         Assert.Equal(1, world.Match.Wins);
-        Assert.Equal(1f, world.Gold.Drops[^1].Delay);
+        Assert.Equal(1f, world.Match.Drops[^1].Delay);
         Assert.Equal([0.1f, 0.1f, 0.1f], world.Match.Shakes);
+        Assert.Equal(3, world.Match.Flashes);
         Assert.Equal([1, 1, 1], kills.Cast<int>());
         EventDispatcher.RemoveListener(EventType.KillEnemy, OnKill);
     }

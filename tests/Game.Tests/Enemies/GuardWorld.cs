@@ -32,15 +32,12 @@ internal sealed class GuardWorld : IDisposable
         Host.Context.RethrowExceptions = true;
         Match = new MatchProbe();
         EnemyServices.Match = Match;
-        EnemyServices.GoldDrops = Gold;
         RebuildGrid();
     }
 
     public HeadlessHost Host { get; }
 
     public MatchProbe Match { get; }
-
-    public GoldProbe Gold { get; } = new();
 
     public List<DamageHandler> Heroes { get; } = [];
 
@@ -232,10 +229,11 @@ internal sealed class GuardWorld : IDisposable
         public void WonLevel() => Wins++;
 
         public void ShakeCamera(float strength) => Shakes.Add(strength);
-    }
 
-    internal sealed class GoldProbe : IGoldDropSpawner
-    {
+        public int Flashes { get; private set; }
+
+        public void FlashScreen() => Flashes++;
+
         public List<(Vector3 Position, int Num, float Force, float Delay)> Drops { get; } = [];
 
         public void SpawnGoldDrop2(Vector3 position, int num, float force, float delay) => Drops.Add((position, num, force, delay));
