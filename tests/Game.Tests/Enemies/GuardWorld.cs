@@ -77,7 +77,7 @@ internal sealed class GuardWorld : IDisposable
 
     /// <summary>A guard of kind <typeparamref name="T"/> facing <paramref name="facing"/>, patrolling between <paramref name="p1"/> and <paramref name="p2"/>.</summary>
     public T Guard<T>(Vector3 position, Vector3? facing = null, Vector3? p1 = null, Vector3? p2 = null, float hp = 3f, float reach = 8f,
-        float viewAngle = 90f, float alarmRadius = -1f, bool shield = false, bool isBoss = false, float meshResolution = 1f, int edgeIterations = 4)
+        float viewAngle = 90f, float alarmRadius = -1f, bool shield = false, bool isBoss = false, float meshResolution = 1f, int edgeIterations = 4, bool bow = false)
         where T : EnemyController, new()
     {
         var go = new GameObject(typeof(T).Name + Enemies.Count) { Layer = EnemyLayer };
@@ -144,8 +144,18 @@ internal sealed class GuardWorld : IDisposable
         accessory.p1 = Marker(accessory, EnemyAccessory.P1Name, p1 ?? position);
         accessory.p2 = Marker(accessory, EnemyAccessory.P2Name, p2 ?? position);
 
-        var rifle = new GameObject("Rifle", go.Transform);
+        var rifle = new GameObject("Hand", go.Transform);
         rifle.Transform.LocalPosition = new Vector3(0.2f, 1.2f, -0.4f);
+        if (bow)
+        {
+            var weapon = Content.BowTemplates.RangerBow(rifle.Transform, Content.HeroSkins.All[0].Palette);
+            weapon.viewRadius = reach;
+            weapon.attackTime = 1000f; // shots are fired by the test
+            Enemies.Add(controller);
+            Allies.Add(damage);
+            return controller;
+        }
+
         var gun = rifle.AddComponent<GunRayCast>();
         gun.viewRadius = reach;
         gun.attackAnim = [CharacterAnimations.Shoot];
