@@ -24,4 +24,7 @@ public interface ILevelEnemy
     void Wakeup();
 
     void Begin();
+
+    /// <summary>Something at <paramref name="position"/> drew the enemy's attention (a prop of its sub-level broke).</summary>
+    void Alarmed(System.Numerics.Vector3 position);
 }

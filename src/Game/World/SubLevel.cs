@@ -45,6 +45,10 @@ public sealed partial class SubLevel : Behaviour
             ?? throw new InvalidOperationException($"Sub-level {index} ({Name}) of level {level.Name} has no checkpoint.");
         CheckPoint.WarmUp(this);
         LoadEnemies();
+        foreach (var breakable in GetComponentsInChildren<BreakableObject>())
+        {
+            breakable.Enemies = EnemyDamageHandlers;
+        }
     }
 
     public void Begin()

@@ -26,6 +26,9 @@ public sealed class TemplatePlacement : Behaviour
             return Spawned;
         }
 
+        // Made under this spot while it is switched off, so the copy wakes with the designer's values in place.
+        var wasActive = GameObject.ActiveSelf;
+        GameObject.SetActive(false);
         var copy = Instantiate(template, Transform.Position, Transform.Rotation, Transform);
         copy.Name = template.Name;
         foreach (var f in fields)
@@ -42,6 +45,7 @@ public sealed class TemplatePlacement : Behaviour
         }
 
         Spawned = copy;
+        GameObject.SetActive(wasActive);
         return copy;
     }
 

@@ -5,7 +5,7 @@ namespace Tolvane;
 
 /// <summary>
 /// A zone placed in a sub-level; what entering it does is chosen by its type. One-shot zones switch their object
-/// off after firing.
+/// off after firing, so each works once per scene.
 /// </summary>
 public sealed partial class TriggerBox : Behaviour
 {
@@ -31,16 +31,32 @@ public sealed partial class TriggerBox : Behaviour
         Validate();
         switch (type)
         {
-            case Type.CheckPoint:
-                if (IsLivingHero(other) && GetComponent<CheckPoint>() is { } checkpoint)
-                {
-                    checkpoint.OnEnter();
-                    GameObject.SetActive(false);
-                }
-
+            case Type.Hidden:
+                EnterBush(other);
                 break;
-            default:
-                OnEnterOther(other);
+            case Type.Breakable:
+                Shatter();
+                break;
+            case Type.Clone:
+                EnterClone(other);
+                break;
+            case Type.Jump:
+                EnterJump(other);
+                break;
+            case Type.Dead:
+                EnterDead(other);
+                break;
+            case Type.StopFall:
+                EnterStopFall(other);
+                break;
+            case Type.CheckPoint:
+                EnterCheckPoint(other);
+                break;
+            case Type.Health:
+                EnterHealth(other);
+                break;
+            case Type.Shop:
+                EnterShop(other);
                 break;
         }
     }
@@ -48,13 +64,19 @@ public sealed partial class TriggerBox : Behaviour
     protected override void OnTriggerStay(Collider other)
     {
         Validate();
-        OnStayOther(other);
+        if (type == Type.Hidden)
+        {
+            SetHidden(other, true);
+        }
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         Validate();
-        OnExitOther(other);
+        if (type == Type.Hidden)
+        {
+            SetHidden(other, false);
+        }
     }
 
     /// <summary>
@@ -62,11 +84,13 @@ public sealed partial class TriggerBox : Behaviour
     /// above zero.
     /// </summary>
     public static bool IsLivingHero(Collider other) =>
-        other.GameObject.GetComponent<PlayerController>() is { } hero && other.GameObject.GetComponent<DamageHandler>() is { Alive: true };
+        other.GameObject.GetComponent<PlayerController>() is not null && IsLivingCharacter(other);
 
-    /// <summary>A collider on a character's own object whose hit points are above zero.</summary>
-    public static bool IsLivingCharacter(Collider other) =>
-        other.GameObject.GetComponent<DamageHandler>() is { Alive: true };
+    /// <summary>A collider on a character's own object (hero or enemy) whose hit points are above zero.</summary>
+    public static bool IsLivingCharacter(Collider other) => IsLivingCharacter(other, out _);
+
+    public static bool IsLivingCharacter(Collider other, out DamageHandler damageHandler) =>
+        other.GameObject.TryGetComponent(out damageHandler!) && damageHandler.Alive;
 
     private void Validate()
     {
@@ -76,9 +100,6 @@ public sealed partial class TriggerBox : Behaviour
         }
     }
 
-    partial void OnEnterOther(Collider other);
-
-    partial void OnStayOther(Collider other);
-
-    partial void OnExitOther(Collider other);
+    /// <summary>Switches the zone's object off: a one-shot zone has fired.</summary>
+    private void Spend() => GameObject.SetActive(false);
 }

@@ -11,6 +11,9 @@ public static class GameTemplates
     private static readonly Dictionary<string, Func<GameObject>> Builders = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, GameObject> Built = new(StringComparer.Ordinal);
 
+    // The families a level may place are known before the first look-up.
+    static GameTemplates() => Props.PropTemplates.RegisterAll();
+
     /// <summary>Registers how the template called <paramref name="name"/> is made (built on first use).</summary>
     public static void Register(string name, Func<GameObject> build)
     {
