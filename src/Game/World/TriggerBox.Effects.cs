@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.Physics;
+using Tolvane.UI;
+using Tolvane.UI.Popups;
 
 namespace Tolvane;
 
@@ -22,7 +24,7 @@ public sealed partial class TriggerBox
         }
 
         SetHidden(other, true);
-        GadgetServices.Effects?.SpawnLeafFx(Transform.Position + new Vector3(0f, LeafFxRaise, 0f));
+        ParticleManager.Current?.SpawnLeafFx(Transform.Position + new Vector3(0f, LeafFxRaise, 0f));
     }
 
     private static void SetHidden(Collider other, bool hidden)
@@ -109,7 +111,7 @@ public sealed partial class TriggerBox
             return;
         }
 
-        GadgetServices.Screens?.ShowLevelShop();
+        UIController.Current?.Show<LevelShopPopup>(BasePopupController.ShowAction.DoNothing);
         Spend();
     }
 }

@@ -127,14 +127,14 @@ public sealed class ParticleManagerTests : IDisposable
         manager.goldDrop = GoldCoinTemplate.Coin;
         manager.SpawnGoldDrop2(new Vector3(0f, 1f, 0f), 1, 8f, 0.5f);
 
-        var coins = new List<DroppedCoin>();
+        var coins = new List<CollectibleItem>();
         host.Context.Scenes.FindObjectsOfType(coins);
         var coin = Assert.Single(coins);
         var rigid = coin.GetComponent<Engine.Physics.Rigidbody>()!;
         Assert.False(rigid.IsKinematic);
         Assert.Equal(3f, rigid.Velocity.Y, 3);
         Assert.NotEqual(Vector3.Zero, rigid.AngularVelocity);
-        Assert.True(coin.Thrown);
+        Assert.True(coin.IsLive);
 
         var resting = EngineObject.Instantiate(GoldCoinTemplate.Coin);
         Assert.True(resting.GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);

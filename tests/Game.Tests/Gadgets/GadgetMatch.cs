@@ -1,16 +1,18 @@
 using System.Numerics;
+using Tolvane.Content;
 using Tolvane.Content.Levels;
 using Tolvane.Data;
 using Tolvane.Engine;
 using Tolvane.Engine.Physics;
-using Tolvane.Game.Tests.Match;
+using Tolvane.Game.Tests.Screens;
 using Tolvane.Game.Tests.World;
+using Tolvane.UI;
 
 namespace Tolvane.Game.Tests.Gadgets;
 
 /// <summary>
-/// A booted match on the test corridor with props placed in its first stage (by template name, as a level file
-/// places them), and recorders standing in for the particle manager and the UI root.
+/// The real game scene (interface, heroes of the worn skins) on the test corridor, with props placed in its first
+/// stage by template name as a level file places them, the scene's particle manager, and play started.
 /// </summary>
 internal sealed class GadgetMatch : IDisposable
 {
@@ -19,29 +21,32 @@ internal sealed class GadgetMatch : IDisposable
         { "type": "Warrior", "position": [0, 0, 0] }
         """;
 
-    private GadgetMatch(MatchHarness match) => Match = match;
+    private GadgetMatch(ScreensHarness screens) => Screens = screens;
 
-    public MatchHarness Match { get; }
+    public ScreensHarness Screens { get; }
 
-    public HeadlessHost Host => Match.Host;
+    public HeadlessHost Host => Screens.Host;
 
-    public GameStateManager Squad => Match.Squad;
+    public GameStateManager Squad => Screens.Root.gameStateManager!;
 
-    public EffectRecorder Effects { get; } = new();
-
-    public ScreenCalls Screens { get; } = new();
+    public ParticleManager Effects { get; private set; } = null!;
 
     /// <summary>Boots a match whose first stage holds <paramref name="objects"/> (level-file object entries) and starts play.</summary>
     public static GadgetMatch Start(string objects, string squad = TwoHeroes, int subLevels = 2)
     {
-        var harness = new MatchHarness(null, LevelFixtures.Corridor(subLevels, squad));
+        var screens = new ScreensHarness(LevelFixtures.Corridor(subLevels, squad));
         var level = Build(LevelFixtures.Corridor(subLevels, squad, objects));
         MatchAssets.UseLevels(new LevelDataManager([new LevelData(level, "gadgets.json")]));
-        var match = new GadgetMatch(harness);
-        GadgetServices.Effects = match.Effects;
-        GadgetServices.Screens = match.Screens;
-        harness.Boot();
-        harness.StartPlay();
+        var match = new GadgetMatch(screens);
+        screens.Boot();
+        var effects = new GameObject("ParticleManager").AddComponent<ParticleManager>();
+        effects.hitFx = EffectTemplates.HitSpark;
+        effects.leafFx = EffectTemplates.LeafBurst;
+        effects.goldDrop = GoldCoinTemplate.Coin;
+        match.Effects = effects;
+        screens.Root.OnGetInput(new Vector3(0f, 0f, 1f));
+        Assert.Equal(GameState.Play, screens.Root.GameState);
+        screens.Settle();
         foreach (var p in match.Squad.Players)
         {
             Hold(p);
@@ -61,19 +66,22 @@ internal sealed class GadgetMatch : IDisposable
 
     public static GameObject? Find(string name) => GameTemplates.Find(name) ?? LevelFixtures.Find(name);
 
-    /// <summary>The placed object made from <paramref name="template"/> in the current level.</summary>
-    public T Placed<T>(string template)
+    public static string At(string template, Vector3 at, string extra = "") =>
+        $$"""{ "template": "{{template}}", "position": [{{at.X}}, {{at.Y}}, {{at.Z}}]{{extra}} }""";
+
+    /// <summary>The object made from <paramref name="template"/> at the first such spot of the current level.</summary>
+    public T Placed<T>(string template, int index = 0)
         where T : Component
     {
-        var spot = Squad.CurLevel!.GetComponentsInChildren<TemplatePlacement>().First(p => p.template?.Name == template);
-        return spot.Spawned!.GetComponentInChildren<T>(includeInactive: true)!;
+        var spots = Squad.CurLevel!.GetComponentsInChildren<TemplatePlacement>(includeInactive: true).Where(p => p.template?.Name == template).ToList();
+        return spots[index].Spawned!.GetComponentInChildren<T>(includeInactive: true)!;
     }
 
+    /// <summary>The popup on top of the stack.</summary>
+    public Tolvane.UI.Popups.BasePopup? TopPopup => UIController.Current?.PopupController?.Current;
+
     /// <summary>Stops a hero's own steering, so tests move it by hand.</summary>
-    public static void Hold(PlayerController hero)
-    {
-        hero.Move.CanMove = false;
-    }
+    public static void Hold(PlayerController hero) => hero.Move.CanMove = false;
 
     /// <summary>Puts a hero at <paramref name="at"/> at once (its body follows at the next physics step).</summary>
     public static void Park(PlayerController hero, Vector3 at)
@@ -92,35 +100,14 @@ internal sealed class GadgetMatch : IDisposable
         }
     }
 
-    /// <summary>Ends the match; a behaviour that threw during it fails the test.</summary>
-    public void Dispose()
+    /// <summary>Every live object of the scene with a <typeparamref name="T"/>.</summary>
+    public List<T> All<T>()
+        where T : Component
     {
-        var thrown = Host.Context.Log.Messages(LogLevel.Error).Where(m => m.Contains("Exception in", StringComparison.Ordinal)).ToList();
-        Match.Dispose();
-        Assert.Empty(thrown);
+        var found = new List<T>();
+        Host.Context.Scenes.FindObjectsOfType(found);
+        return found;
     }
-}
 
-/// <summary>Records what gadgets ask of the particle manager.</summary>
-internal sealed class EffectRecorder : IGadgetEffects
-{
-    public List<Vector3> Leaves { get; } = new();
-
-    public List<(Vector3 Position, int Num, float Force, float Delay)> GoldDrops { get; } = new();
-
-    public void SpawnLeafFx(Vector3 position) => Leaves.Add(position);
-
-    public void SpawnGoldDrop(Vector3 position, int num, float force, float delay) => GoldDrops.Add((position, num, force, delay));
-}
-
-/// <summary>Records what gadgets ask of the UI root.</summary>
-internal sealed class ScreenCalls : IGadgetScreens
-{
-    public int LevelShops { get; private set; }
-
-    public List<Chest> Chests { get; } = new();
-
-    public void ShowLevelShop() => LevelShops++;
-
-    public void AddChest(Chest chest) => Chests.Add(chest);
+    public void Dispose() => Screens.Dispose();
 }

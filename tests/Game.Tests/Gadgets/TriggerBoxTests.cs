@@ -1,7 +1,10 @@
 using System.Numerics;
+using Tolvane.Content;
 using Tolvane.Content.Props;
 using Tolvane.Engine;
 using Tolvane.Engine.Physics;
+using Tolvane.Engine.Rendering;
+using Tolvane.UI;
 
 namespace Tolvane.Game.Tests.Gadgets;
 
@@ -9,30 +12,27 @@ public sealed class TriggerBoxTests
 {
     private static readonly Vector3 Spot = new(0f, 0f, 6f);
 
-    private static string At(string template, Vector3 at, string extra = "") =>
-        $$"""{ "template": "{{template}}", "position": [{{at.X}}, {{at.Y}}, {{at.Z}}]{{extra}} }""";
-
     private static void Hurt(PlayerController p, float damage) =>
         p.DamageHandler.TakeDamage(damage, p.Transform.Position, p.Transform.Position, Vector3.UnitZ, false, false);
 
     [Fact]
     public void HealthBox_TwoHeroesEnteringInOneStep_HealTheSquadOnceAndTheBoxGoesOff()
     {
-        using var g = GadgetMatch.Start(At(PropNames.HealthPickup, Spot, """, "fields": { "value": 0.3 }"""));
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.HealthPickup, Spot, """, "fields": { "value": 0.3 }"""));
         var heroes = g.Squad.Players;
         foreach (var p in heroes)
         {
-            Hurt(p, 8f);
+            Hurt(p, p.DamageHandler.MaxHp * 0.8f);
         }
 
         GadgetMatch.Park(heroes[0], Spot + new Vector3(-0.3f, 0f, 0f));
         GadgetMatch.Park(heroes[1], Spot + new Vector3(0.3f, 0f, 0f));
         g.StepPhysics();
 
-        Assert.All(heroes, p => Assert.Equal(5f, p.DamageHandler.Hp, 0.001f));
+        Assert.All(heroes, p => Assert.Equal(0.5f, p.DamageHandler.HpRatio, 0.001f));
         Assert.False(g.Placed<TriggerBox>(PropNames.HealthPickup).GameObject.ActiveSelf);
         g.StepPhysics(3);
-        Assert.All(heroes, p => Assert.Equal(5f, p.DamageHandler.Hp, 0.001f));
+        Assert.All(heroes, p => Assert.Equal(0.5f, p.DamageHandler.HpRatio, 0.001f));
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class TriggerBoxTests
         using var g = GadgetMatch.Start(string.Empty);
         var next = g.Squad.CurLevel!.SubLevels[1].CheckPoint!;
         var (dead, living) = (g.Squad.Players[0], g.Squad.Players[1]);
-        Hurt(dead, 999f);
+        Hurt(dead, 9999f);
 
         GadgetMatch.Park(dead, next.Transform.Position);
         g.StepPhysics(3);
@@ -57,7 +57,7 @@ public sealed class TriggerBoxTests
     [Fact]
     public void KillZone_AnEnemyWalkingInDiesLikeAHero_ADeadOneIsLeftAlone()
     {
-        using var g = GadgetMatch.Start(At(PropNames.KillZone, Spot));
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.KillZone, Spot));
         var guard = Walker.Create(g.Host, "Guard", Spot + new Vector3(0f, 0f, -3f));
         var hits = new List<(float Damage, Vector3 Dir)>();
         guard.Health.OnTakeDamage += (d, _, dir) => hits.Add((d, dir));
@@ -76,26 +76,25 @@ public sealed class TriggerBoxTests
     [Fact]
     public void ShopZone_AnEnemyWalkingInOpensTheLevelShopOnce_LooseDebrisDoesNot()
     {
-        using var g = GadgetMatch.Start(At(PropNames.ShopZone, Spot));
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.ShopZone, Spot));
         var coin = new GameObject("Debris");
         coin.Transform.Position = Spot + new Vector3(0f, 3f, 0f);
         coin.AddComponent<SphereCollider>().Radius = 0.2f;
         coin.AddComponent<Rigidbody>();
         g.StepPhysics(60);
-        Assert.Equal(0, g.Screens.LevelShops);
+        Assert.IsType<InGamePopup>(g.TopPopup);
 
         var guard = Walker.Create(g.Host, "Guard", Spot + new Vector3(0f, 0f, -4f));
         guard.WalkTo(g, Spot);
-        g.StepPhysics(3);
 
-        Assert.Equal(1, g.Screens.LevelShops);
+        Assert.IsType<LevelShopPopup>(g.TopPopup);
         Assert.False(g.Placed<TriggerBox>(PropNames.ShopZone).GameObject.ActiveSelf);
     }
 
     [Fact]
     public void Bush_KeepsAHeroHiddenWhileInside_EvenAfterSomethingRevealsIt_AndRevealsItOnLeaving()
     {
-        using var g = GadgetMatch.Start(At(PropNames.Bush, Spot));
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.Bush, Spot));
         var hero = g.Squad.Players[0];
         var look = hero.PlayerVisualChanger!;
 
@@ -103,7 +102,8 @@ public sealed class TriggerBoxTests
         g.StepPhysics();
         Assert.True(look.Hidden);
         Assert.True(hero.DamageHandler.Hidden);
-        Assert.Equal(Spot + new Vector3(0f, 0.5f, 0f), Assert.Single(g.Effects.Leaves));
+        var leaves = g.All<ParticleSystem>().Where(p => p.Name.StartsWith(EffectTemplates.LeafBurst.Name, StringComparison.Ordinal)).ToList();
+        Assert.Equal(Spot + new Vector3(0f, 0.5f, 0f), Assert.Single(leaves).Transform.Position);
 
         look.SetHidden(false);
         g.StepPhysics();
@@ -118,7 +118,7 @@ public sealed class TriggerBoxTests
     [Fact]
     public void JumpPadFacingPlusZ_ThrowsTheSquadForwardAndUp()
     {
-        using var g = GadgetMatch.Start(At(PropNames.JumpPad, Spot, """, "rotation": 180"""));
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.JumpPad, Spot, """, "rotation": 180"""));
         var pad = g.Placed<TriggerBox>(PropNames.JumpPad);
 
         var force = pad.JumpForce;
@@ -137,7 +137,7 @@ public sealed class TriggerBoxTests
     public void CloneBox_PutsTheDisguiseOnOnce_AndStaysWhenTheDisguiseIsAlreadyOn()
     {
         var second = Spot + new Vector3(2f, 0f, 0f);
-        using var g = GadgetMatch.Start(At(PropNames.ClonePickup, Spot) + "," + At(PropNames.ClonePickup, second));
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.ClonePickup, Spot) + "," + GadgetMatch.At(PropNames.ClonePickup, second));
         var hero = g.Squad.Players[0];
         GadgetMatch.Park(hero, Spot);
         g.StepPhysics();
@@ -153,7 +153,7 @@ public sealed class TriggerBoxTests
     [Fact]
     public void FallStopper_FreezesABodyFallingIntoIt()
     {
-        using var g = GadgetMatch.Start(At(PropNames.FallStopper, new Vector3(6f, -6f, 6f)));
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.FallStopper, new Vector3(6f, -6f, 6f)));
         var rock = new GameObject("Rock");
         rock.Transform.Position = new Vector3(6f, -2f, 6f); // beside the floor, over the net
         rock.AddComponent<SphereCollider>().Radius = 0.2f;
@@ -169,7 +169,7 @@ public sealed class TriggerBoxTests
     [Fact]
     public void Crate_AnythingWalkingInBreaksItIntoLoosePieces()
     {
-        using var g = GadgetMatch.Start(At(PropNames.Crate, Spot));
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.Crate, Spot));
         var crate = g.Placed<BreakableObject>(PropNames.Crate);
         var pieces = crate.Fragments.ToList();
         Assert.NotEmpty(pieces);

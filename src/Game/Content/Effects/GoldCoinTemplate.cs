@@ -7,7 +7,7 @@ namespace Tolvane.Content;
 
 /// <summary>
 /// The gold piece thrown by chests and killed enemies: a thick gold disc with a lighter face, a flat box body that lands
-/// and settles, and a soft glint. The coin behaviour is <see cref="DroppedCoin"/> until the collectible coin takes over.
+/// and settles, and a soft glint; a <see cref="CollectibleItem"/> worth one gold, pulled into the controlled hero.
 /// </summary>
 public static class GoldCoinTemplate
 {
@@ -49,7 +49,7 @@ public static class GoldCoinTemplate
             WorldSpace = false,
             MaxParticles = 4,
         }.AddChild(go.Transform);
-        go.AddComponent<DroppedCoin>();
+        go.AddComponent<CollectibleItem>();
         return go;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.Physics;
 using Tolvane.Engine.Tweening;
+using Tolvane.UI;
 
 namespace Tolvane;
 
@@ -9,7 +10,7 @@ namespace Tolvane;
 /// A treasure chest: the controlled hero standing within <see cref="OpenRange"/> (horizontally) for
 /// <see cref="OpenSeconds"/> without leaving bursts it open — lid up, pieces out, a fountain of gold.
 /// </summary>
-public sealed class Chest : Behaviour, ISubLevelComponent
+public sealed class Chest : Behaviour, ISubLevelComponent, IOpenProgressSource
 {
     public const float OpenRange = 2f;
     public const float OpenSeconds = 2f;
@@ -76,7 +77,7 @@ public sealed class Chest : Behaviour, ISubLevelComponent
             body.AddForce(body.Mass * dir * PieceBurst);
         }
 
-        GadgetServices.Effects?.SpawnGoldDrop(at + Vector3.UnitY, GoldCoins, GoldForce, GoldDelay);
+        ParticleManager.Current?.SpawnGoldDrop(at + Vector3.UnitY, GoldCoins, GoldForce, GoldDelay);
     }
 
     protected override void Start()
@@ -98,7 +99,7 @@ public sealed class Chest : Behaviour, ISubLevelComponent
         }
 
         opened = false;
-        GadgetServices.Screens?.AddChest(this);
+        UIController.Current?.WorkSpaceUI?.AddChestProgress(this);
     }
 
     protected override void Update()

@@ -9,7 +9,7 @@ namespace Tolvane;
 /// A gold coin, placed in a level or thrown out by a chest or a dying enemy. After <see cref="delay"/> seconds it
 /// waits for the controlled hero to come within <see cref="distance"/>, then flies into it and is collected.
 /// </summary>
-public sealed class CollectibleItem : Behaviour, ISubLevelComponent
+public sealed class CollectibleItem : Behaviour, ISubLevelComponent, IGoldDrop
 {
     /// <summary>Metres per second of the flight into the hero.</summary>
     public const float FlySpeed = 25f;
