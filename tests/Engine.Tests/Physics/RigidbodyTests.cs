@@ -108,4 +108,26 @@ public sealed class RigidbodyTests : IDisposable
 
         Assert.True(Vector3.Distance(new Vector3(5f, 2f, 0f), rb.Position) < 1e-3f);
     }
+
+    [Fact]
+    public void SameScene_SimulatesBitIdentically()
+    {
+        static Vector3[] Run()
+        {
+            using var run = new HeadlessHost(seed: 3);
+            Floor();
+            var bodies = new List<Rigidbody>();
+            for (var i = 0; i < 6; i++)
+            {
+                var rb = Crate(new Vector3(0.3f * i, 1f + 1.1f * i, 0.2f * i));
+                rb.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f * i, 0.2f, 0.1f);
+                bodies.Add(rb);
+            }
+
+            run.RunSeconds(2f);
+            return [.. bodies.Select(b => b.Transform.Position)];
+        }
+
+        Assert.Equal(Run(), Run());
+    }
 }
