@@ -68,13 +68,19 @@ public static class DailyScreenBuilder
             bg.Color = fill.WithAlpha(0.7f);
         }
 
-        var day = ScreenKit.Text(bg.Transform, "Day", "DAY 1", 36f, new Vector2(size.X - 30f, 48f), big ? new Vector2(-200f, 80f) : new Vector2(0f, (size.Y * 0.5f) - 36f), collected ? UiPalette.TextSoft : Color.White);
-        var icon = ScreenKit.Picture(bg.Transform, "Icon", big ? 150f : 110f, big ? new Vector2(-200f, -20f) : new Vector2(0f, 6f));
-        var value = ScreenKit.Text(bg.Transform, "Value", "+0", big ? 52f : 44f, new Vector2(big ? 420f : size.X - 30f, 60f), big ? new Vector2(150f, 0f) : new Vector2(0f, (-size.Y * 0.5f) + 40f));
+        var day = ScreenKit.Text(bg.Transform, "Day", "DAY 1", big ? 40f : 36f, new Vector2(big ? 420f : size.X - 30f, 48f), big ? new Vector2(110f, 55f) : new Vector2(0f, (size.Y * 0.5f) - 36f), collected ? UiPalette.TextSoft : Color.White);
+        if (big)
+        {
+            var disc = Ui.CreateImage("Disc", bg.Transform, Sprites.Circle, new Color(0f, 0f, 0f, 0.25f), new Vector2(200f), new Vector2(-250f, 0f));
+            disc.RaycastTarget = false;
+        }
+
+        var icon = ScreenKit.Picture(bg.Transform, "Icon", big ? 140f : 110f, big ? new Vector2(-250f, 0f) : new Vector2(0f, 6f));
+        var value = ScreenKit.Text(bg.Transform, "Value", "+0", big ? 60f : 44f, new Vector2(big ? 420f : size.X - 30f, 70f), big ? new Vector2(110f, -20f) : new Vector2(0f, (-size.Y * 0.5f) + 40f), big ? UiPalette.Gold : null, big ? FontFace.Display : FontFace.SemiBold);
         if (collected)
         {
             icon.Material = UiMaterial.Greyscale;
-            var check = Ui.CreateIcon("Check", bg.Transform, Icons.Check, UiPalette.Green, big ? 90f : 70f, big ? new Vector2(330f, 60f) : new Vector2(80f, 40f));
+            var check = Ui.CreateIcon("Check", bg.Transform, Icons.Check, UiPalette.Green, big ? 90f : 70f, big ? new Vector2(340f, 0f) : new Vector2(80f, 40f));
             check.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -4f);
         }
 
@@ -83,7 +89,7 @@ public static class DailyScreenBuilder
 
     private static Image TypeEmblem(Transform group, Vector2 size)
     {
-        var badge = Ui.CreateImage("TypeBadge", group, Sprites.CircleWithBorder(4f, Color.White), UiPalette.BlueDark, new Vector2(86f), new Vector2(-110f, -70f));
+        var badge = Ui.CreateImage("TypeBadge", group, Sprites.CircleWithBorder(4f, Color.White), UiPalette.BlueDark, new Vector2(86f), new Vector2(-180f, -70f));
         badge.RaycastTarget = false;
         return ScreenKit.Picture(badge.Transform, "TypeIcon", 50f);
     }

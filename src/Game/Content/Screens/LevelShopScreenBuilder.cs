@@ -44,7 +44,7 @@ public static class LevelShopScreenBuilder
         var badge = Ui.CreateImage("Badge", bg.Transform, Sprites.Circle, new Color(0f, 0f, 0f, 0.22f), new Vector2(170f), new Vector2(-290f, 0f));
         badge.RaycastTarget = false;
         item.icon = ScreenKit.Picture(badge.Transform, "Icon", 110f);
-        item.label = ScreenKit.Text(bg.Transform, "Label", "BONUS", 56f, new Vector2(330f, 80f), new Vector2(-30f, 0f), font: FontFace.Display);
+        item.label = ScreenKit.Text(bg.Transform, "Label", "BONUS", 56f, new Vector2(300f, 80f), new Vector2(-40f, 0f), font: FontFace.Display);
         item.background = bg;
 
         var coin = ScreenKit.Button(root, "Gold", "0", UiPalette.Green, UiPalette.GreenDark, new Vector2(250f, 130f), new Vector2(260f, 0f), Icons.Coin, item, nameof(LevelShopItem.OnGoldPurchased));

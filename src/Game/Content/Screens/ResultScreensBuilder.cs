@@ -36,7 +36,7 @@ public static class ResultScreensBuilder
         popup.iconBig = ScreenKit.Picture(big, "Icon", 300f);
         var title = ScreenKit.Text(panel, "RewardTitle", "REWARD", 80f, new Vector2(700f, 100f), new Vector2(0f, -200f), font: FontFace.Display);
         popup.rewardTitle = title;
-        popup.rewardIcon = Ui.CreateIcon("Coin", title.Transform, Icons.Coin, UiPalette.Gold, 80f, new Vector2(280f, 0f));
+        popup.rewardIcon = Ui.CreateIcon("Coin", title.Transform, Icons.Coin, UiPalette.Gold, 80f, new Vector2(150f, 0f));
 
         popup.getItBtn = ScreenKit.Button(panel, "GetIt", "GET IT", UiPalette.Green, UiPalette.GreenDark, new Vector2(560f, 160f), new Vector2(0f, -420f), Icons.Video, popup, nameof(LevelCompletedPopup.GetIt)).GameObject;
         popup.loseItBtn = NoThanks(panel, popup, nameof(LevelCompletedPopup.LoseIt), new Vector2(0f, -590f));
@@ -55,8 +55,8 @@ public static class ResultScreensBuilder
         Ui.CreateIcon("Skull", panel, Icons.Skull, Color.White, 220f, new Vector2(0f, 520f)).GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -12f);
         var title = UiKit.Title(panel, "MISSION FAILED", 130f, new Vector2(1000f, 170f), new Vector2(0f, 320f));
         title.Color = UiKit.Lighten(UiPalette.Red, 0.2f);
-        LevelBarBuilder.Build(panel, new Vector2(0f, -820f));
-        ScreenKit.Text(panel, "Hint", "Your squad restarts at the marked stage", 40f, new Vector2(900f, 56f), new Vector2(0f, 20f), UiPalette.TextSoft, FontFace.Regular);
+        LevelBarBuilder.Build(panel, new Vector2(0f, -760f));
+        ScreenKit.Text(panel, "Hint", "Your squad restarts at the marked stage", 40f, new Vector2(900f, 56f), new Vector2(0f, -60f), UiPalette.TextSoft, FontFace.Regular);
         ScreenKit.Button(panel, "Revive", "REVIVE SQUAD", UiPalette.Green, UiPalette.GreenDark, new Vector2(620f, 170f), new Vector2(0f, -260f), Icons.Video, popup, nameof(LevelFailedPopup.OnRevive));
         ScreenKit.Button(panel, "StartAgain", "RESTART", UiPalette.Orange, UiPalette.OrangeDark, new Vector2(520f, 140f), new Vector2(0f, -460f), Icons.Retry, popup, nameof(LevelFailedPopup.OnStartAgain));
         return popup;
@@ -73,9 +73,9 @@ public static class ResultScreensBuilder
 
     private static void Glow(RectTransform parent, Color color, Vector2 position, float size = 900f)
     {
-        var glow = Ui.CreateImage("Glow", parent, Sprites.Circle, color.WithAlpha(0.14f), new Vector2(size), position);
+        var glow = Ui.CreateImage("Glow", parent, Sprites.Circle, color.WithAlpha(0.07f), new Vector2(size), position);
         glow.RaycastTarget = false;
-        var core = Ui.CreateImage("Core", glow.Transform, Sprites.Circle, color.WithAlpha(0.12f), new Vector2(size * 0.55f));
+        var core = Ui.CreateImage("Core", glow.Transform, Sprites.Circle, color.WithAlpha(0.09f), new Vector2(size * 0.55f));
         core.RaycastTarget = false;
     }
 }

@@ -46,10 +46,11 @@ public static class SkinShopScreenBuilder
         var root = Ui.CreateRect("Turntable", panel);
         root.SizeDelta = new Vector2(800f, 520f);
         root.AnchoredPosition = new Vector2(0f, 230f);
-        var platform = Ui.CreateImage("Platform", root, Sprites.Circle, UiPalette.PanelDark, new Vector2(720f, 150f), new Vector2(0f, -190f));
+        var platform = Ui.CreateImage("Platform", root, Sprites.RoundedRect(75f, 8f, UiPalette.PanelBorder.WithAlpha(0.8f)), UiPalette.PanelDark, new Vector2(760f, 150f), new Vector2(0f, -170f));
         platform.RaycastTarget = false;
-        var rim = Ui.CreateImage("Rim", platform.Transform, Sprites.Ring(0.12f), UiPalette.PanelBorder.WithAlpha(0.7f), new Vector2(720f, 150f));
-        rim.RaycastTarget = false;
+        platform.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -14f);
+        var glow = Ui.CreateImage("Glow", platform.Transform, Sprites.Pill(), UiPalette.Gold.WithAlpha(0.25f), new Vector2(300f, 70f), new Vector2(0f, 10f));
+        glow.RaycastTarget = false;
         var stands = Ui.CreateRect("Stands", root);
         stands.SizeDelta = root.SizeDelta;
         var table = root.GameObject.AddComponent<ShopTurntable>();

@@ -31,8 +31,9 @@ public static class UIRootBuilder
         BuildWorkspace(go.Transform, camera);
 
         var joystickCanvas = Ui.CreateCanvas("JoystickCanvas", JoystickOrder, go.Transform);
+        joystickCanvas.GameObject.AddComponent<CanvasGroup>();
         var joystick = Ui.CreateJoystick(joystickCanvas.Transform, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.9f));
-        joystick.RestPosition = new Vector2(0f, -620f);
+        joystick.RestPosition = new Vector2(0f, -700f);
 
         var popups = Ui.CreateCanvas("Popups", PopupOrder, go.Transform);
         var controller = popups.GameObject.AddComponent<GamePopupController>();

@@ -33,7 +33,7 @@ public abstract class WorkSpaceMarker : Behaviour
     protected virtual bool TimesOut => false;
 
     /// <summary>Finds the marker layer among its parents.</summary>
-    public void WarmUp() => Workspace = GetComponentInParent<WorkSpaceUI>();
+    public void WarmUp() => Workspace = GetComponentInParent<WorkSpaceUI>(includeInactive: true);
 
     public void Show()
     {

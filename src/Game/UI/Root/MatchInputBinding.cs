@@ -4,13 +4,14 @@ using Tolvane.Engine.UI;
 namespace Tolvane.UI;
 
 /// <summary>
-/// Hands the UI root's joystick to the heroes' input (arrow keys and WASD drive it when it is idle) and blocks
-/// that input while the level shop is the screen on top. Removed again when the scene goes.
+/// Hands the UI root's joystick to the heroes' input (arrow keys and WASD drive it when it is idle), blocks that
+/// input while the level shop is the screen on top, and hides the joystick under every other screen. Removed again when the scene goes.
 /// </summary>
 public sealed class MatchInputBinding : Behaviour, IJoystickAxes
 {
     [NonSerialized] private Joystick? joystick;
     [NonSerialized] private Func<bool>? blocked;
+    [NonSerialized] private CanvasGroup? joystickGroup;
 
     public float Horizontal => Axes().H;
 
@@ -19,6 +20,7 @@ public sealed class MatchInputBinding : Behaviour, IJoystickAxes
     protected override void Awake()
     {
         joystick = GetComponentInChildren<Joystick>(includeInactive: true);
+        joystickGroup = joystick?.GameObject.GetComponentInParent<CanvasGroup>(includeInactive: true);
         blocked = () => UIController.Current?.PopupController?.Current is LevelShopPopup;
         MatchInput.Joystick = this;
         MatchInput.InputBlocked = blocked;
@@ -34,6 +36,16 @@ public sealed class MatchInputBinding : Behaviour, IJoystickAxes
         if (MatchInput.InputBlocked == blocked)
         {
             MatchInput.InputBlocked = null;
+        }
+    }
+
+    /// <summary>The joystick shows only under the home screen and the HUD, where a drag moves the squad.</summary>
+    protected override void LateUpdate()
+    {
+        if (joystickGroup is not null)
+        {
+            var top = UIController.Current?.PopupController?.Current;
+            joystickGroup.Alpha = top is HomePopup or InGamePopup ? 1f : 0f;
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class WorkSpaceUI : Behaviour, IWorldMarkers
         AlarmUIController = GetComponentInChildren<AlarmUIController>(includeInactive: true);
         UntiedUIController = GetComponentInChildren<UntiedUIController>(includeInactive: true);
         ChestUIController = GetComponentInChildren<ChestUIController>(includeInactive: true);
-        UICamera = GetComponentInParent<UIController>()?.UICamera;
+        UICamera = GetComponentInParent<UIController>(includeInactive: true)?.UICamera;
         if (Root.HasInstance && Root.Instance.cameraController?.Camera is { } camera)
         {
             WorldCamera = camera;

@@ -45,12 +45,26 @@ public sealed class ShopSwiper : BaseSwiper
             shopPages[i].Set(skins, ref running);
         }
 
-        if (pageContent is not null)
+        // The shop fills its pages in its BeforeShow, while the popup is still inactive and its panel scaled to
+        // nothing: gather the pages that are switched on (not those active in the hierarchy) and place the content
+        // by its anchoring rather than through world matrices.
+        pages = [.. shopPages.Take(pageCount)];
+        labels = [.. shopPageLabels.Take(pageCount)];
+        step = pages.Length >= 2 ? 1f / (pages.Length - 1) : 0f;
+        for (var i = 0; i < pages.Length; i++)
         {
-            LayoutRebuilder.ForceRebuildLayoutImmediate(pageContent);
+            pages[i].Position = new System.Numerics.Vector2(step * i, 0f);
         }
 
-        base.Initialize();
-        HorizontalNormalizedPosition = 0f;
+        targetNormalizedPosition = System.Numerics.Vector2.Zero;
+        Velocity = System.Numerics.Vector2.Zero;
+        if (pageContent is not null)
+        {
+            pageContent.AnchoredPosition = pageContent.AnchoredPosition with { X = 0f };
+        }
+
+        // Every filling announces page 0, so dots made or reused now take their colours.
+        currentIndex = -1;
+        CurrentIndex = 0;
     }
 }

@@ -1,0 +1,146 @@
+using Raylib_cs;
+using Tolvane.Assets;
+using Tolvane.DataStorage;
+using Tolvane.Engine;
+using Tolvane.Engine.RaylibHost;
+using Tolvane.UI;
+using Tolvane.UI.Popups;
+using WindowHost = Tolvane.Engine.RaylibHost.RaylibHost;
+
+namespace Tolvane.Game.Tests.Screens;
+
+/// <summary>
+/// Plays the real game in a 540×960 window (Xvfb in CI) and photographs every screen; each picture must show a
+/// drawn interface. With TOLVANE_SCREENSHOT_DIR set the pictures are kept there.
+/// </summary>
+public sealed class ScreenshotTests
+{
+    private readonly string folder;
+    private readonly List<string> taken = new();
+
+    public ScreenshotTests()
+    {
+        folder = Environment.GetEnvironmentVariable("TOLVANE_SCREENSHOT_DIR") is { Length: > 0 } dir
+            ? dir
+            : Path.Combine(Path.GetTempPath(), $"tolvane-screens-{Environment.ProcessId}");
+    }
+
+    [DisplayFact]
+    public void EveryScreen_DrawsInTheWindow()
+    {
+        var context = new EngineContext(seed: 5);
+        var options = new RaylibHostOptions { Width = 540, Height = 960, FixedFrameDelta = 1f / 60f, EnableAudio = false };
+        using (var host = new WindowHost(options, context))
+        {
+            UiRenderer.Install(host);
+            context.MakeCurrent();
+            GameData.Gold = 1250;
+            GameBoot.Start(context);
+            Run(host, () => Root.HasInstance && Root.Instance.IsSetUp, 900);
+            Frames(host, 40);
+            Shoot(host, "daily");
+
+            var ui = UIController.Instance;
+            var popups = ui.PopupController!;
+            ProgressionAssets.DailyRewards.GetReward();
+            popups.DismissCurrent(true);
+            Frames(host, 30);
+            Shoot(host, "home");
+
+            Show<SettingPopup>(host, popups, BasePopupController.ShowAction.PauseCurrent);
+            Shoot(host, "settings");
+            Show<ShopPopup>(host, popups, BasePopupController.ShowAction.DismissCurrent);
+            Shoot(host, "skin-shop");
+            Show<QuestPopup>(host, popups, BasePopupController.ShowAction.DismissCurrent);
+            Shoot(host, "quests");
+            popups.DismissCurrent(false);
+            Frames(host, 20);
+
+            Root.Instance.OnGetInput(new System.Numerics.Vector3(0f, 0f, 1f));
+            Frames(host, 45);
+            Shoot(host, "in-game");
+            Show<LevelShopPopup>(host, popups, BasePopupController.ShowAction.DoNothing);
+            Shoot(host, "level-shop");
+
+            var chest = ProgressionAssets.LevelRewards;
+            chest.CurrentProgress = 0.25f;
+            chest.WonLevel();
+            Show<LevelCompletedPopup>(host, popups, BasePopupController.ShowAction.DismissCurrent, 160);
+            Shoot(host, "completed-bonus");
+            chest.CurrentProgress = 0.75f;
+            chest.WonLevel();
+            popups.Get<LevelCompletedPopup>()!.Show(false);
+            Frames(host, 160);
+            Shoot(host, "completed-chest");
+            Show<LevelFailedPopup>(host, popups, BasePopupController.ShowAction.DismissCurrent);
+            Shoot(host, "failed");
+
+            Run(host, () => AdsSystem.Ads.IsRewardedAvailable, 600);
+            AdsSystem.Ads.ShowRewarded(null);
+            Frames(host, 90);
+            Shoot(host, "ad-overlay");
+        }
+
+        context.Dispose();
+        foreach (var path in taken)
+        {
+            AssertDrawn(path);
+        }
+    }
+
+    private static void Show<T>(WindowHost host, BasePopupController popups, BasePopupController.ShowAction action, int frames = 30)
+        where T : BasePopup
+    {
+        popups.Show<T>(true, action);
+        Frames(host, frames);
+    }
+
+    private static void Frames(WindowHost host, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            host.StepFrame();
+        }
+    }
+
+    private static void Run(WindowHost host, Func<bool> until, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !until(); i++)
+        {
+            host.StepFrame();
+        }
+
+        Assert.True(until(), "timed out");
+    }
+
+    private void Shoot(WindowHost host, string name)
+    {
+        var path = Path.Combine(folder, name + ".png");
+        Assert.True(host.SaveScreenshot(path), host.ScreenshotError);
+        taken.Add(path);
+    }
+
+    private static void AssertDrawn(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            var colours = new HashSet<int>();
+            for (var y = 0; y < image.Height; y += 12)
+            {
+                for (var x = 0; x < image.Width; x += 12)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R << 16) | (c.G << 8) | c.B);
+                }
+            }
+
+            Assert.True(colours.Count > 30, $"{Path.GetFileName(path)}: only {colours.Count} colours");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
