@@ -186,10 +186,12 @@ public class AnimatorController : Behaviour, IAnimationEventReceiver
         }
 
         var v = MaxSpeed > 0f ? Mathx.Clamp01(AgentSpeed() / MaxSpeed) : 0f;
-        var gait = v > 0.7f ? 1f : v > 0.2f ? 0.5f : 0f;
-        animator!.SetFloat(VelocityParameter, gait, VelocityDampTime, Time.DeltaTime);
+        animator!.SetFloat(VelocityParameter, Gait(v), VelocityDampTime, Time.DeltaTime);
         animator.SetBool(OnGroundParameter, groundCheck is null || groundCheck.OnGround);
     }
+
+    /// <summary>The "Velocity" goal for a speed ratio: idle, walk (above 20 %) or run (above 70 %).</summary>
+    public static float Gait(float speedRatio) => speedRatio > 0.7f ? 1f : speedRatio > 0.2f ? 0.5f : 0f;
 
     private float AgentSpeed() => agent is null ? 0f : agent.Velocity.Length();
 }

@@ -4,7 +4,7 @@ using Tolvane.Engine.Rendering;
 
 namespace Tolvane.Content;
 
-/// <summary>The particle effects a hero carries (none plays on its own) and the hit spark of the world effects.</summary>
+/// <summary>The particle effects a hero carries; none plays on its own.</summary>
 public static class HeroEffects
 {
     /// <summary>Dust kicked up while running on the ground.</summary>
@@ -47,31 +47,6 @@ public static class HeroEffects
     public static ParticleSystem GoldCollect(Transform parent) => Burst(parent, "GoldCollectFx", Color.FromHex("#FFC933"), Color.FromHex("#FFF3B0"), 12, rise: true);
 
     public static ParticleSystem Teleport(Transform parent) => Burst(parent, "TeleportFx", Color.FromHex("#8F7CFF"), Color.FromHex("#7FE7FF"), 30, rise: true);
-
-    /// <summary>The spark shown where a hit with the effect flag lands; destroys itself when done.</summary>
-    public static GameObject HitSpark()
-    {
-        var go = GameObject.CreateTemplate("Fx_HitSpark");
-        var fx = go.AddComponent<ParticleSystem>();
-        fx.Material = HeroMaterials.Particle;
-        fx.Looping = false;
-        fx.PlayOnAwake = true;
-        fx.Duration = 0.3f;
-        fx.RateOverTime = 0f;
-        fx.Bursts = [new ParticleBurst(0f, 14)];
-        fx.StartLifetime = new MinMax(0.18f, 0.35f);
-        fx.StartSpeed = new MinMax(3f, 6f);
-        fx.StartSize = new MinMax(0.08f, 0.18f);
-        fx.StartColor = Color.FromHex("#FFF4C2");
-        fx.StartColor2 = Color.FromHex("#FF8A3D");
-        fx.Shape = ParticleShape.Sphere;
-        fx.ShapeRadius = 0.05f;
-        fx.Drag = 4f;
-        fx.SizeOverLifetime = new MinMax(1f, 0.2f);
-        fx.ColorOverLifetime = ColorGradient.FadeOut;
-        fx.StopAction = ParticleStopAction.Destroy;
-        return go;
-    }
 
     private static ParticleSystem Burst(Transform parent, string name, Color a, Color b, int count, bool rise) =>
         Make(parent, name, new Vector3(0f, rise ? 0.2f : 0.9f, 0f), fx =>

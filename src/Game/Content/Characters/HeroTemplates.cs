@@ -5,13 +5,10 @@ using Tolvane.Engine;
 namespace Tolvane.Content;
 
 /// <summary>
-/// Registers the template of every hero skin in the template library under the name the skin catalogue uses, and
-/// the hit spark under <see cref="HitSparkName"/>.
+/// Registers the template of every hero skin in the template library under the name the skin catalogue uses.
 /// </summary>
 public static class HeroTemplates
 {
-    public const string HitSparkName = "Fx_HitSpark";
-
     private static readonly Lock Gate = new();
     private static HeroKit kit = HeroKit.Player;
 
@@ -46,7 +43,6 @@ public static class HeroTemplates
             Register(type);
         }
 
-        GameTemplates.Register(HitSparkName, HeroEffects.HitSpark);
     }
 
     /// <summary>Registers (again) the templates of every skin of <paramref name="type"/>.</summary>
