@@ -98,8 +98,8 @@ public sealed class HeroTemplateTests : IDisposable
             }
             else
             {
-                Assert.Null(main);
-                Assert.IsType<RealWeapon>(hero.WeaponController.Weapons[0]);
+                var grenade = Assert.IsType<GrenadeBallistic>(main); // the grenade has arrived
+                Assert.All(grenade.attackAnim, a => Assert.Contains(hero.Animator.Animator!.Controller!.Layers[AnimatorController.ActionLayer].States, s => s.Name == a));
             }
         }
     }

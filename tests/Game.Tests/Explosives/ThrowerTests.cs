@@ -51,7 +51,7 @@ public sealed class ThrowerTests : IDisposable
     {
         var enemy = Dummy("Enemy", new Vector3(0f, 0f, -5f));
         var targets = new List<DamageHandler> { enemy };
-        var boomer = Holder("Boomer", Vector3.Zero, GrenadeThrower.Grenade, targets);
+        var boomer = Holder("Boomer", Vector3.Zero, (hand) => GrenadeThrower.Grenade(hand, HeroSkins.DefaultOf(Tolvane.Data.CharacterType.Boomer).Palette), targets);
         var weapon = boomer.Weapons().MainWeapon as GrenadeBallistic;
         Assert.NotNull(weapon);
 
@@ -73,7 +73,7 @@ public sealed class ThrowerTests : IDisposable
     public void TargetDiedMidSwing_TheGrenadeStillFliesToWhereItLies()
     {
         var enemy = Dummy("Enemy", new Vector3(2f, 0f, -4f), hp: 1f);
-        var boomer = Holder("Boomer", Vector3.Zero, GrenadeThrower.Grenade, [enemy]);
+        var boomer = Holder("Boomer", Vector3.Zero, (hand) => GrenadeThrower.Grenade(hand, HeroSkins.DefaultOf(Tolvane.Data.CharacterType.Boomer).Palette), [enemy]);
         var wc = boomer.Weapons();
         Assert.True(host.RunUntil(() => wc.Attacking, 300));
         host.Step();

@@ -9,6 +9,7 @@ public static class EffectMeshes
     private static readonly Lazy<Mesh> SharedLeaf = new(() => Primitives.CreateCube(new Vector3(1f, 0.08f, 0.6f)));
     private static readonly Lazy<Mesh> SharedChunk = new(() => Primitives.CreateCube(Vector3.One));
     private static readonly Lazy<Mesh> SharedShard = new(() => Primitives.CreateCube(new Vector3(0.4f, 0.1f, 1f)));
+    private static readonly Lazy<Mesh> SharedThinRing = new(() => Primitives.CreateRing(0.46f, 0.5f, 32));
     private static readonly Lazy<Mesh> SharedCoin = new(() => Primitives.CreateCylinder(0.5f, 1f, 12));
 
     /// <summary>A flat leaf.</summary>
@@ -19,6 +20,9 @@ public static class EffectMeshes
 
     /// <summary>A glass splinter.</summary>
     public static Mesh Shard => SharedShard.Value;
+
+    /// <summary>A thin flat ring 1 across (shock waves, the crosshair's rim).</summary>
+    public static Mesh ThinRing => SharedThinRing.Value;
 
     /// <summary>A coin: a unit-diameter disc one unit thick, scaled flat by its users.</summary>
     public static Mesh Coin => SharedCoin.Value;

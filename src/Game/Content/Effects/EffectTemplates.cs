@@ -121,34 +121,52 @@ public static class EffectTemplates
         new FxRecipe
         {
             Name = "Fireball",
-            Lifetime = new MinMax(0.3f, 0.55f),
-            Speed = new MinMax(2.5f, 6.5f) with { Max = 6.5f * look.Scale },
-            Size = new MinMax(0.8f, 1.5f) with { Max = 1.5f * look.Scale },
+            Lifetime = new MinMax(0.25f, 0.5f),
+            Speed = new MinMax(2f, 7.5f * look.Scale),
+            Size = new MinMax(0.5f, 1.1f * look.Scale),
             Color = FxPalette.FireHot,
-            Color2 = FxPalette.FireMid,
-            Radius = 0.35f,
-            Drag = 5f,
-            Gravity = -0.3f,
+            Color2 = FxPalette.FireDeep,
+            Radius = 0.3f,
+            Drag = 6f,
+            Gravity = -0.4f,
             OverLife = new ColorGradient(Color.White, FxPalette.FireDeep.WithAlpha(0f)),
-            SizeOverLife = new MinMax(1f, 1.8f),
+            SizeOverLife = new MinMax(1f, 1.9f),
             SortingOrder = 2,
         }.Burst(look.Fire).AddChild(go.Transform);
 
         new FxRecipe
         {
+            Name = "Core",
+            Duration = 0.1f,
+            Lifetime = new MinMax(0.18f, 0.26f),
+            Speed = new MinMax(0.5f, 1.5f),
+            Size = new MinMax(1f, 1.6f * look.Scale),
+            Color = Color.White,
+            Color2 = FxPalette.FireHot,
+            Radius = 0.2f,
+            Drag = 4f,
+            SizeOverLife = new MinMax(1f, 0.5f),
+            Material = EffectMaterials.Glow,
+            SortingOrder = 3,
+        }.Burst(5).AddChild(go.Transform);
+
+        new FxRecipe
+        {
             Name = "Smoke",
-            Lifetime = new MinMax(0.9f, 1.6f),
-            Speed = new MinMax(0.8f, 2.4f),
-            Size = new MinMax(0.9f, 1.5f) with { Max = 1.5f * look.Scale },
-            Color = FxPalette.Smoke.WithAlpha(0.75f),
-            Color2 = FxPalette.SmokeLight.WithAlpha(0.6f),
+            PlayOnAwake = true,
+            Lifetime = new MinMax(1f, 1.7f),
+            Speed = new MinMax(1f, 2.6f),
+            Size = new MinMax(0.7f, 1.2f * look.Scale),
+            Color = FxPalette.Soot.WithAlpha(0.85f),
+            Color2 = FxPalette.Smoke.WithAlpha(0.75f),
             Shape = ParticleShape.Hemisphere,
             Radius = 0.5f,
-            Drag = 2f,
-            Gravity = -0.12f,
-            SizeOverLife = new MinMax(0.8f, 2.2f),
+            Drag = 2.2f,
+            Gravity = -0.18f,
+            OverLife = new ColorGradient(Color.White, FxPalette.SmokeLight.WithAlpha(0f)),
+            SizeOverLife = new MinMax(0.6f, 2.3f),
             SortingOrder = 1,
-        }.Burst(look.Smoke).AddChild(go.Transform);
+        }.Burst(look.Smoke).AddChild(go.Transform).StartDelay = 0.06f;
 
         new FxRecipe
         {
@@ -185,7 +203,16 @@ public static class EffectTemplates
         }.Burst(look.Debris).AddChild(go.Transform);
 
         // On the ground, 1 unit below the effect's origin: a shock wave and a burn mark that fades.
-        GroundShape(go.Transform, "Shockwave", Primitives.Ring, FxPalette.FireHot.WithAlpha(0.9f), 0f, fx =>
+        GroundShape(go.Transform, "Glow", Primitives.Disc, FxPalette.FireMid.WithAlpha(0.7f), 0.005f, fx =>
+        {
+            fx.fromScale = 5f * look.Scale;
+            fx.toScale = 6f * look.Scale;
+            fx.fromAlpha = 0.75f;
+            fx.toAlpha = 0f;
+            fx.duration = 0.3f;
+            fx.ease = Ease.OutQuad;
+        }, EffectMaterials.Glow);
+        GroundShape(go.Transform, "Shockwave", EffectMeshes.ThinRing, FxPalette.Flash.WithAlpha(0.9f), 0.01f, fx =>
         {
             fx.fromScale = 0.6f;
             fx.toScale = 6.5f * look.Scale;

@@ -49,6 +49,21 @@ public static class GoldCoinTemplate
             WorldSpace = false,
             MaxParticles = 4,
         }.AddChild(go.Transform);
+        // A pop of glints where the coin appears, so a fountain sparkles at its source.
+        new FxRecipe
+        {
+            Name = "Pop",
+            Duration = 0.2f,
+            Lifetime = new MinMax(0.2f, 0.35f),
+            Speed = new MinMax(1.5f, 3f),
+            Size = new MinMax(0.06f, 0.12f),
+            Color = FxPalette.GoldLight,
+            Color2 = Color.White,
+            Radius = 0.05f,
+            Drag = 3f,
+            SizeOverLife = new MinMax(1f, 0.2f),
+            Material = EffectMaterials.Glow,
+        }.Burst(6).AddChild(go.Transform);
         go.AddComponent<CollectibleItem>();
         return go;
     }

@@ -20,17 +20,17 @@ public static class GrenadeCrosshair
         var go = GameObject.CreateTemplate("Crosshair");
         // Ring and disc meshes are 1 across: scale 2 gives a radius of 1.
         go.Transform.LocalScale = new Vector3(2f, 1f, 2f);
-        Flat(go.Transform, "Fill", Primitives.Disc, 1f, FxPalette.Danger.WithAlpha(0.18f), 0f);
-        Flat(go.Transform, "Rim", Primitives.Ring, 1f, FxPalette.Danger.WithAlpha(0.95f), 0.005f);
-        Flat(go.Transform, "Centre", Primitives.Disc, 0.12f, FxPalette.Danger.WithAlpha(0.8f), 0.01f);
-        var pulse = Flat(go.Transform, "Pulse", Primitives.Ring, 1f, Color.White.WithAlpha(0.7f), 0.008f);
+        Flat(go.Transform, "Fill", Primitives.Disc, 1f, FxPalette.Danger.WithAlpha(0.22f), 0f);
+        Flat(go.Transform, "Rim", EffectMeshes.ThinRing, 1f, FxPalette.Danger, 0.005f);
+        Flat(go.Transform, "Centre", EffectMeshes.ThinRing, 0.18f, FxPalette.Danger, 0.01f);
+        var pulse = Flat(go.Transform, "Pulse", EffectMeshes.ThinRing, 1f, FxPalette.Danger, 0.008f);
         var fx = pulse.AddComponent<ScaleFadeFx>();
         fx.fromScale = 1f;
-        fx.toScale = 0.15f;
-        fx.fromAlpha = 0.8f;
-        fx.toAlpha = 0.1f;
-        fx.duration = 0.45f;
-        fx.ease = Ease.InQuad;
+        fx.toScale = 0.2f;
+        fx.fromAlpha = 0.9f;
+        fx.toAlpha = 0f;
+        fx.duration = 0.6f;
+        fx.ease = Ease.InSine;
         fx.loop = true;
         return go;
     }

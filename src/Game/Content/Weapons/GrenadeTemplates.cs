@@ -28,7 +28,7 @@ public static class GrenadeTemplates
     {
         var go = GameObject.CreateTemplate("Grenade");
         var grenade = Body<GrenadeController>(go, GrenadeRadius, EffectTemplates.Explosion);
-        GrenadeModels.Grenade(go.Transform).AddComponent<SpinFx>().axis = new Vector3(1f, 0f, 0.3f);
+        GrenadeModels.Attach(go.Transform, GrenadeModels.Grenade).GameObject.AddComponent<SpinFx>().axis = new Vector3(1f, 0f, 0.3f);
         Trail(go.Transform, FxPalette.SmokeLight.WithAlpha(0.55f), FxPalette.Spark);
         return grenade;
     }

@@ -1,12 +1,13 @@
+using System.Numerics;
 using Tolvane.Engine;
-using Tolvane.Engine.Physics;
 using Tolvane.Engine.Rendering;
 
 namespace Tolvane.Content;
 
 /// <summary>
 /// The boomer's held explosive: a grenade thrower under the weapon hand whose model (what the hand shows until the
-/// throw) drops with its own body when the holder dies. <see cref="Grenade"/> and <see cref="Molotov"/> are the two kinds.
+/// throw) drops with its own body when the holder dies. <see cref="Grenade"/> is the boomer's weapon slot;
+/// <see cref="Molotov"/> throws fire bottles instead.
 /// </summary>
 public static class GrenadeThrower
 {
@@ -14,14 +15,18 @@ public static class GrenadeThrower
     public const int Damage = 2;
     public const float AttackTime = 1.2f;
 
-    public static GrenadeBallistic Grenade(Transform hand) => Build(hand, "Grenade", GrenadeTemplates.Grenade, GrenadeModels.Grenade);
+    /// <summary>The boomer's slot (<see cref="HeroWeapons"/>): the grenade in the skin's accent colour.</summary>
+    public static Weapon Boomer(Transform hand, HeroPalette palette) => Grenade(hand, palette);
 
-    public static GrenadeBallistic Molotov(Transform hand) => Build(hand, "Molotov", MolotovTemplates.Molotov, GrenadeModels.Molotov);
+    public static GrenadeBallistic Grenade(Transform hand, HeroPalette palette) =>
+        Build(hand, "Grenade", GrenadeTemplates.Grenade, HeldModels.GrenadeModel(palette));
 
-    public static GrenadeBallistic Build(Transform hand, string name, GrenadeController template, Func<Transform, GameObject> model)
+    public static GrenadeBallistic Molotov(Transform hand, HeroPalette palette) =>
+        Build(hand, "Molotov", MolotovTemplates.Molotov, GrenadeModels.Molotov);
+
+    public static GrenadeBallistic Build(Transform hand, string name, GrenadeController template, Mesh model)
     {
-        var pivot = new GameObject(name, hand);
-        pivot.AddComponent<GrenadePivot>();
+        var pivot = HeldWeaponParts.Pivot<GrenadePivot>(hand, name, Quaternion.Identity);
         var weapon = pivot.AddComponent<GrenadeBallistic>();
         weapon.grenadeTemplate = template;
         weapon.moveAttackType = Weapon.MoveAttackType.Stand;
@@ -29,18 +34,7 @@ public static class GrenadeThrower
         weapon.damage = Damage;
         weapon.attackTime = AttackTime;
         weapon.attackAnim = [CharacterAnimations.Throw];
-
-        var visual = model(pivot.Transform);
-        var rigid = visual.AddComponent<Rigidbody>();
-        rigid.IsKinematic = true;
-        rigid.Mass = 0.4f;
-        var box = visual.AddComponent<BoxCollider>();
-        box.Size = new System.Numerics.Vector3(0.26f, 0.34f, 0.26f);
-        box.Enabled = false;
-        weapon.visual = visual;
-        weapon.mrs = visual.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        weapon.rigid = rigid;
-        weapon.collider = box;
+        HeldWeaponParts.Model(weapon, model, 0.4f, Vector3.Zero, new Vector3(0.26f, 0.32f, 0.26f));
         return weapon;
     }
 }

@@ -13,7 +13,7 @@ public static class HeroWeapons
     {
         [CharacterType.Rogue] = Dagger.Build,
         [CharacterType.Warrior] = GreatSword.Build,
-        [CharacterType.Boomer] = HeldModels.Grenade,
+        [CharacterType.Boomer] = GrenadeThrower.Boomer,
         [CharacterType.Ranger] = BowTemplates.RangerBow,
     };
 

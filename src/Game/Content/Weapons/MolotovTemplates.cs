@@ -17,7 +17,7 @@ public static class MolotovTemplates
         var go = GameObject.CreateTemplate("Molotov");
         var molotov = GrenadeTemplates.Body<MolotovController>(go, BlastRadius, EffectTemplates.FireBurst);
         molotov.poisonAreaTemplate = MolotovPoisonArea.Template;
-        GrenadeModels.Molotov(go.Transform).AddComponent<SpinFx>().axis = new Vector3(1f, 0f, 0.2f);
+        GrenadeModels.Attach(go.Transform, GrenadeModels.Molotov).GameObject.AddComponent<SpinFx>().axis = new Vector3(1f, 0f, 0.2f);
         GrenadeTemplates.Trail(go.Transform, FxPalette.Smoke.WithAlpha(0.5f), FxPalette.FireMid);
         return molotov;
     }

@@ -14,6 +14,7 @@ public static class RocketTemplates
     public const float BlastRadius = 2.5f;
     public const float ArmingDelay = 0.15f;
     public const float StraySeconds = 8f;
+    public const float LaunchForce = 13f;
 
     private static readonly Lazy<GuidedRocket> SharedRocket = new(BuildRocket);
 
@@ -35,8 +36,10 @@ public static class RocketTemplates
         blast.delay = ArmingDelay;
         blast.explosionFx = EffectTemplates.RocketBlast;
         var rocket = go.AddComponent<GuidedRocket>();
+        // A little harder than the default kick, so a volley reaches across a boss's reach before it drops.
+        rocket.launchForce = LaunchForce;
         go.AddComponent<TimedDestroy>().seconds = StraySeconds;
-        GrenadeModels.Rocket(go.Transform);
+        GrenadeModels.Attach(go.Transform, GrenadeModels.Rocket);
         new FxRecipe
         {
             Name = "Exhaust",
@@ -76,7 +79,7 @@ public static class RocketTemplates
     /// <summary>A shoulder launcher for a boss: <paramref name="amount"/> rockets a shot, fired from the tube's mouth.</summary>
     public static RocketLauncher Launcher(Transform hand, int amount = 3, int damage = 2)
     {
-        var go = new GameObject("RocketLauncher", hand);
+        var go = HeldWeaponParts.Pivot<RiflePivot>(hand, "RocketLauncher", Quaternion.Identity);
         var launcher = go.AddComponent<RocketLauncher>();
         launcher.rocketTemplate = Rocket;
         launcher.amount = amount;
@@ -85,20 +88,7 @@ public static class RocketTemplates
         launcher.attackTime = 2.2f;
         launcher.attackAnim = [CharacterAnimations.Shoot];
 
-        var visual = new GameObject("RocketLauncher Model", go.Transform);
-        var tube = GrenadeModels.Part(visual.Transform, Primitives.Cylinder, Vector3.Zero, new Vector3(0.22f, 0.5f, 0.22f), Color.FromHex("#4B5A3C"), Quat.Euler(90f, 0f, 0f));
-        var mouth = GrenadeModels.Part(visual.Transform, Primitives.Cylinder, new Vector3(0f, 0f, -0.5f), new Vector3(0.27f, 0.06f, 0.27f), Color.FromHex("#2B2F36"), Quat.Euler(90f, 0f, 0f));
-        var grip = GrenadeModels.Part(visual.Transform, Primitives.Cube, new Vector3(0f, -0.16f, 0.05f), new Vector3(0.06f, 0.18f, 0.08f), Color.FromHex("#2B2F36"));
-        var rigid = visual.AddComponent<Rigidbody>();
-        rigid.IsKinematic = true;
-        rigid.Mass = 1.2f;
-        var box = visual.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.24f, 0.24f, 1f);
-        box.Enabled = false;
-        launcher.visual = visual;
-        launcher.mrs = [tube, mouth, grip];
-        launcher.rigid = rigid;
-        launcher.collider = box;
+        HeldWeaponParts.Model(launcher, GrenadeModels.Launcher, 1.2f, Vector3.Zero, new Vector3(0.24f, 0.24f, 1f));
 
         var barrel = new GameObject("Barrel", go.Transform);
         barrel.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);

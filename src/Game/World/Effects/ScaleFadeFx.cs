@@ -38,6 +38,8 @@ public class ScaleFadeFx : Behaviour
 
         meshRenderer = GetComponent<MeshRenderer>();
         block ??= new MaterialPropertyBlock();
+        // Keep the renderer's own overrides (its tint); only the alpha is driven.
+        meshRenderer?.GetPropertyBlock(block);
         Apply(0f);
         Tween.Kill(this);
         var handle = Tween.To(new TweenAccessor<float>(this, null, static (s, k) => ((ScaleFadeFx)s).Apply(k)), 1f, duration, TweenLerps.Float)
