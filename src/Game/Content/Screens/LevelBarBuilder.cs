@@ -92,7 +92,7 @@ public static class LevelBarBuilder
     /// <summary>The shop marker on a node: a small cart badge.</summary>
     private static Image Plus(RectTransform node)
     {
-        var plus = Ui.CreateImage("Shop", node, Sprites.CircleWithBorder(3f, Color.White), UiPalette.Blue, new Vector2(38f));
+        var plus = Ui.CreateImage("ShopMark", node, Sprites.CircleWithBorder(3f, Color.White), UiPalette.Blue, new Vector2(38f));
         plus.RectTransform.Anchor(new Vector2(1f, 1f), new Vector2(0.5f));
         plus.RectTransform.AnchoredPosition = new Vector2(-4f, -4f);
         plus.RaycastTarget = false;
