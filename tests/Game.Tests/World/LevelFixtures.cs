@@ -44,7 +44,7 @@ internal static class LevelFixtures
             case "Crate":
                 return GameObject.CreateTemplate("Crate");
             default:
-                return null;
+                return GameTemplates.Find(name);
         }
     }
 

@@ -12,7 +12,12 @@ public static class GameTemplates
     private static readonly Dictionary<string, GameObject> Built = new(StringComparer.Ordinal);
 
     // The families a level may place are known before the first look-up.
-    static GameTemplates() => Props.PropTemplates.RegisterAll();
+    static GameTemplates()
+    {
+        Props.PropTemplates.RegisterAll();
+        EnemyTemplates.RegisterAll();
+        HeroTemplates.RegisterAll();
+    }
 
     /// <summary>Registers how the template called <paramref name="name"/> is made (built on first use).</summary>
     public static void Register(string name, Func<GameObject> build)
