@@ -34,7 +34,7 @@ public static class EnemyTemplates
             (hand, p) => GunTemplates.Build(hand, GunTemplates.Carbine, p), ViewAngle: 120f, AlarmRadius: 10f, GoldReward: 10, IsBoss: true),
         new(Boss2, typeof(Boss2Controller), MaxHp: 16f, Speed: 3f, PatrolSpeed: 0.8f, BodyScale: 1.4f, EnemyLook.Warlord,
             P.Of("#C99A72", "#111111", "#3B2F4A", "#241D2E", "#E25822", "#5F6670", "#FF3B30"),
-            (hand, p) => GunTemplates.Build(hand, GunTemplates.Cannon, p), ViewAngle: 140f, AlarmRadius: 10f, GoldReward: 15, IsBoss: true),
+            (hand, _) => RocketTemplates.Launcher(hand), ViewAngle: 140f, AlarmRadius: 10f, GoldReward: 15, IsBoss: true),
     ];
 
     /// <summary>Registers every enemy template in the template library (built on first use). Idempotent.</summary>

@@ -79,7 +79,8 @@ public static class RocketTemplates
     /// <summary>A shoulder launcher for a boss: <paramref name="amount"/> rockets a shot, fired from the tube's mouth.</summary>
     public static RocketLauncher Launcher(Transform hand, int amount = 3, int damage = 2)
     {
-        var go = HeldWeaponParts.Pivot<RiflePivot>(hand, "RocketLauncher", Quaternion.Identity);
+        // Turned like the guns: the tube runs along the hand's −Y, lowered at rest, ahead in the shooting pose.
+        var go = HeldWeaponParts.Pivot<RiflePivot>(hand, "RocketLauncher", Quat.Euler(-90f, 0f, 0f));
         var launcher = go.AddComponent<RocketLauncher>();
         launcher.rocketTemplate = Rocket;
         launcher.amount = amount;
