@@ -318,6 +318,33 @@ public sealed class SquadTests
         Assert.All(squad.Players.Where(p => p != hero), p => Assert.True(p.Transform.Position.Z > start.Z + 0.2f, "followers walk after it"));
     }
 
+    [Fact]
+    public void FirstStarterLevel_IsWonByWalkingTheSquadUpTheCourtyard()
+    {
+        var json = File.ReadAllText(Path.Combine(Tolvane.Content.Levels.LevelCatalog.DefaultFolder, "01-courtyard.json"));
+        using var match = new MatchHarness(null, realHeroes: true, json).Boot();
+        match.Host.SetKey(Key.Up, true);
+
+        var won = match.Host.RunUntil(
+            () =>
+            {
+                if (match.Squad.ControlledPlayer is { } hero)
+                {
+                    var x = hero.Transform.Position.X;
+                    match.Host.SetKey(Key.Left, x > 0.8f);
+                    match.Host.SetKey(Key.Right, x < -0.8f);
+                }
+
+                return match.Root.GameState != GameState.Play && match.Root.GameState != GameState.Load;
+            },
+            60 * 120);
+
+        Assert.True(won, $"still {match.Root.GameState} at sub-level {match.Squad.CurSubLevel!.Index}");
+        Assert.Equal(GameState.Won, match.Root.GameState);
+        Assert.Equal(0.3f, match.Host.Context.Time.TimeScale);
+        Assert.True(match.Squad.CurSubLevel!.isEnd);
+    }
+
     private static void Park(PlayerController hero, Vector3 at)
     {
         hero.Move.CanMove = false;
