@@ -115,7 +115,7 @@ public sealed class ScreenshotTests
 
     private void Shoot(WindowHost host, string name)
     {
-        var path = Path.Combine(folder, name + ".png");
+        var path = Path.Combine(folder, "screen-" + name + ".png");
         Assert.True(host.SaveScreenshot(path), host.ScreenshotError);
         taken.Add(path);
     }

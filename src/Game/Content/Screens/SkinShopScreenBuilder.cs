@@ -46,10 +46,10 @@ public static class SkinShopScreenBuilder
         var root = Ui.CreateRect("Turntable", panel);
         root.SizeDelta = new Vector2(800f, 520f);
         root.AnchoredPosition = new Vector2(0f, 230f);
-        var platform = Ui.CreateImage("Platform", root, Sprites.RoundedRect(75f, 8f, UiPalette.PanelBorder.WithAlpha(0.8f)), UiPalette.PanelDark, new Vector2(760f, 150f), new Vector2(0f, -170f));
+        var platform = Ui.CreateImage("Platform", root, Sprites.RoundedRect(75f, 8f, UiPalette.PanelBorder.WithAlpha(0.8f)), UiPalette.PanelDark, new Vector2(760f, 130f), new Vector2(0f, -200f));
         platform.RaycastTarget = false;
         platform.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -14f);
-        var glow = Ui.CreateImage("Glow", platform.Transform, Sprites.Pill(), UiPalette.Gold.WithAlpha(0.25f), new Vector2(300f, 70f), new Vector2(0f, 10f));
+        var glow = Ui.CreateImage("Glow", platform.Transform, Sprites.Pill(), UiPalette.Blue.WithAlpha(0.55f), new Vector2(340f, 60f), new Vector2(0f, 8f));
         glow.RaycastTarget = false;
         var stands = Ui.CreateRect("Stands", root);
         stands.SizeDelta = root.SizeDelta;
