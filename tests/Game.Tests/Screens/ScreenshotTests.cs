@@ -11,7 +11,8 @@ namespace Tolvane.Game.Tests.Screens;
 
 /// <summary>
 /// Plays the real game in a 540×960 window (Xvfb in CI) and photographs every screen; each picture must show a
-/// drawn interface. With TOLVANE_SCREENSHOT_DIR set the pictures are kept there.
+/// drawn interface. It runs only when TOLVANE_SCREENSHOT_DIR names where to keep the pictures (the window smoke
+/// test of the engine already guards the window in every run).
 /// </summary>
 public sealed class ScreenshotTests
 {
@@ -20,12 +21,10 @@ public sealed class ScreenshotTests
 
     public ScreenshotTests()
     {
-        folder = Environment.GetEnvironmentVariable("TOLVANE_SCREENSHOT_DIR") is { Length: > 0 } dir
-            ? dir
-            : Path.Combine(Path.GetTempPath(), $"tolvane-screens-{Environment.ProcessId}");
+        folder = Environment.GetEnvironmentVariable(ScreenshotFactAttribute.FolderVariable) ?? string.Empty;
     }
 
-    [DisplayFact]
+    [ScreenshotFact]
     public void EveryScreen_DrawsInTheWindow()
     {
         var context = new EngineContext(seed: 5);

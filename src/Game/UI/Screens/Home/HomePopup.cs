@@ -19,5 +19,23 @@ public sealed class HomePopup : BasePopup
         base.AfterShown();
         levelBar?.UpdateProps(false);
         levelBar?.Show(false, null);
+        RestartHint();
+    }
+
+    protected override void AfterResumed()
+    {
+        base.AfterResumed();
+        RestartHint();
+    }
+
+    /// <summary>The pointing hand takes its path from where its waypoints are: start it again once the panel is full size.</summary>
+    private void RestartHint()
+    {
+        var hand = GetComponentInChildren<HandAnimation>(includeInactive: true);
+        if (hand is not null && hand.GameObject.ActiveSelf)
+        {
+            hand.GameObject.SetActive(false);
+            hand.GameObject.SetActive(true);
+        }
     }
 }
