@@ -27,6 +27,10 @@ public static class Physics
     public static int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, LayerMask layerMask, List<Collider> results) =>
         PhysicsWorld.Current.OverlapBox(center, halfExtents, rotation, layerMask.Value, results);
 
+    /// <summary>Enabled colliders on the mask whose world bounds overlap <paramref name="bounds"/> (no exact test); returns how many were appended.</summary>
+    public static int OverlapBounds(in Aabb bounds, LayerMask layerMask, List<Collider> results) =>
+        PhysicsWorld.Current.OverlapBounds(bounds, layerMask.Value, results);
+
     /// <summary>Stops (or restores) contacts and trigger messages between two layers.</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         PhysicsWorld.Current.Matrix.SetCollides(layerA, layerB, !ignore);

@@ -94,6 +94,44 @@ public sealed partial class PhysicsWorld
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, List<Collider> results) =>
         Overlap(ColliderGeometry.Box(new OrientedBox(center, Vector3.Abs(halfExtents), rotation)), layerMask, results);
 
+    /// <summary>
+    /// Enabled colliders on the mask whose world bounds overlap <paramref name="bounds"/> (triggers included; no exact
+    /// test), appended to <paramref name="results"/>; returns how many. Cheap enough to run per caster per frame: callers
+    /// that cast many rays from one spot gather their candidates with it and test those alone.
+    /// </summary>
+    public int OverlapBounds(in Aabb bounds, int layerMask, List<Collider> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        PrepareQuery();
+        var before = results.Count;
+        staticHits.Clear();
+        staticTree.Query(bounds, layerMask, staticHits);
+        foreach (var i in staticHits)
+        {
+            if (staticBoxes[i] is { } c)
+            {
+                results.Add(c);
+            }
+        }
+
+        if ((layerMask & treeLayerMask) != 0)
+        {
+            proxyHits.Clear();
+            world.DynamicTree.Query(proxyHits, bounds.ToJ());
+            foreach (var p in proxyHits)
+            {
+                if (p is ColliderShape s && !s.InStaticTree && (layerMask & (1 << s.Owner.GameObject.Layer)) != 0)
+                {
+                    results.Add(s.Owner);
+                }
+            }
+
+            proxyHits.Clear();
+        }
+
+        return results.Count - before;
+    }
+
     private int Overlap(in ColliderGeometry query, int layerMask, List<Collider> results)
     {
         ArgumentNullException.ThrowIfNull(results);

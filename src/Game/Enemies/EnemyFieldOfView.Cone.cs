@@ -11,19 +11,24 @@ public partial class EnemyFieldOfView
     [NonSerialized] private int viewPointCount;
     [NonSerialized] private Vector3[] vertices = [];
     [NonSerialized] private Vector2[] uvs = [];
-    [NonSerialized] private int[] triangles = [];
+    [NonSerialized] private Vector3[] normals = [];
+    [NonSerialized] private ushort[] triangles = [];
     [NonSerialized] private PhysicsWorld? physics;
+    [NonSerialized] private ConeCaster? caster;
+
+    /// <summary>Most rays a cone casts: with an edge pair between every two, its vertices still fit 16-bit indices.</summary>
+    public const int MaxSteps = (ushort.MaxValue - 2) / 3;
 
     /// <summary>The rim points of the last cone built, in world space, in sweep order.</summary>
     public ReadOnlySpan<Vector3> ViewPoints => viewPoints.AsSpan(0, viewPointCount);
 
-    /// <summary>Rays of the fan (plus one): the view angle times the mesh resolution, halves to even, at least 1.</summary>
+    /// <summary>Rays of the fan (plus one): the view angle times the mesh resolution, halves to even, at least 1 (and at most <see cref="MaxSteps"/>).</summary>
     public int StepCount
     {
         get
         {
-            var steps = (int)Math.Round(viewAngle * FOVSettings.meshResolution, MidpointRounding.ToEven);
-            return Math.Max(1, steps);
+            var steps = Math.Round(viewAngle * FOVSettings.meshResolution, MidpointRounding.ToEven);
+            return (int)Math.Clamp(steps, 1, MaxSteps);
         }
     }
 
@@ -49,16 +54,33 @@ public partial class EnemyFieldOfView
         viewPoints = new Vector3[points];
         vertices = new Vector3[points + 1];
         uvs = new Vector2[points + 1];
-        triangles = new int[Math.Max(0, points - 1) * 3];
+
+        // A flat fan faces straight up, and its triangles are always a prefix of the same list: both are made once.
+        normals = new Vector3[points + 1];
+        Array.Fill(normals, Vector3.UnitY);
+        triangles = new ushort[Math.Max(0, points - 1) * 3];
+        for (var i = 0; i < points - 1; i++)
+        {
+            triangles[(i * 3) + 1] = (ushort)(i + 1);
+            triangles[(i * 3) + 2] = (ushort)(i + 2);
+        }
     }
 
     /// <summary>One sight ray along the world yaw <paramref name="globalAngle"/>; its end lies at the enemy's own height.</summary>
-    public ViewCastInfo ViewCast(float globalAngle)
+    public ViewCastInfo ViewCast(float globalAngle) => ViewCast(globalAngle, DirFromAngle(globalAngle, angleIsGlobal: true));
+
+    private ViewCastInfo ViewCast(float globalAngle, Vector3 dir)
     {
-        var dir = DirFromAngle(globalAngle, angleIsGlobal: true);
         var own = Transform.Position;
         var lift = new Vector3(0f, FOVSettings.rayCastOriginYOffset, 0f);
         var radius = ViewRadius;
+        if (caster is { IsPrepared: true })
+        {
+            return caster.Cast(dir, out var distance)
+                ? new ViewCastInfo(true, own + (dir * distance), distance, globalAngle)
+                : new ViewCastInfo(false, own + (dir * radius), radius, globalAngle);
+        }
+
         physics ??= PhysicsWorld.Current;
         if (physics.Raycast(own + lift, dir, radius, FOVSettings.obstacleMask.Value, out var hit))
         {
@@ -109,9 +131,21 @@ public partial class EnemyFieldOfView
         var threshold = FOVSettings.edgeDstThreshold;
         var n = 0;
         var previous = default(ViewCastInfo);
+        physics ??= PhysicsWorld.Current;
+        caster ??= new ConeCaster();
+        caster.Prepare(physics, Transform.Position + new Vector3(0f, FOVSettings.rayCastOriginYOffset, 0f), ViewRadius, FOVSettings.obstacleMask.Value);
+        // The fan's directions are turned on step by step rather than each taken from its angle.
+        var dir = DirFromAngle(start, angleIsGlobal: true);
+        var turn = DirFromAngle(stepAngle, angleIsGlobal: true);
+        var (cos, sin) = (-turn.Z, -turn.X);
         for (var i = 0; i <= stepCount; i++)
         {
-            var cast = ViewCast(start + (stepAngle * i));
+            if (i > 0)
+            {
+                dir = new Vector3((dir.X * cos) + (dir.Z * sin), 0f, (dir.Z * cos) - (dir.X * sin));
+            }
+
+            var cast = ViewCast(start + (stepAngle * i), dir);
             if (i > 0 && (previous.hit != cast.hit || (previous.hit && cast.hit && MathF.Abs(previous.dst - cast.dst) > threshold)))
             {
                 var edge = FindEdge(previous, cast);
@@ -130,6 +164,7 @@ public partial class EnemyFieldOfView
             previous = cast;
         }
 
+        caster.Release();
         viewPointCount = n;
         WriteMesh();
     }
@@ -156,18 +191,10 @@ public partial class EnemyFieldOfView
             uvs[i + 1] = new Vector2(0f, Vector3.Distance(own, p) * inverseRadius);
         }
 
-        var t = 0;
-        for (var i = 0; i < n - 1; i++)
-        {
-            triangles[t++] = 0;
-            triangles[t++] = i + 1;
-            triangles[t++] = i + 2;
-        }
-
         mesh.Clear();
         mesh.SetVertices(vertices.AsSpan(0, n + 1));
-        mesh.SetTriangles(triangles.AsSpan(0, t));
+        mesh.SetTriangles(triangles.AsSpan(0, Math.Max(0, n - 1) * 3));
         mesh.SetUvs(uvs.AsSpan(0, n + 1));
-        mesh.RecalculateNormals();
+        mesh.SetNormals(normals.AsSpan(0, n + 1));
     }
 }

@@ -46,8 +46,10 @@ public partial class EnemyFieldOfView : FieldOfView, ISubLevelComponent
         UpdateFieldOfViewColor();
     }
 
-    /// <summary>The sight decisions of a frame, only while live.</summary>
-    protected override void Search()
+    protected override void Search() => UpdateSight();
+
+    /// <summary>The sight decisions of a frame (run by the per-frame update), only while live.</summary>
+    public void UpdateSight()
     {
         if (!IsLive)
         {
@@ -83,8 +85,10 @@ public partial class EnemyFieldOfView : FieldOfView, ISubLevelComponent
         }
     }
 
-    /// <summary>After all updates: the cone follows this frame's pose and target.</summary>
-    protected override void LateUpdate()
+    protected override void LateUpdate() => UpdateCone();
+
+    /// <summary>After all updates (run by the late update): the cone follows this frame's pose and target; only while live.</summary>
+    public void UpdateCone()
     {
         if (!IsLive)
         {

@@ -47,13 +47,17 @@ internal sealed class GuardWorld : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    public GameObject Wall(Vector3 center, Vector3 size)
+    public GameObject Wall(Vector3 center, Vector3 size, bool navigation = true)
     {
         var go = new GameObject("Wall") { Layer = WallLayer };
         go.Transform.Position = center;
         go.AddComponent<BoxCollider>().Size = size;
-        walls.Add(OrientedBox.FromSize(center, size, Quaternion.Identity));
-        RebuildGrid();
+        if (navigation)
+        {
+            walls.Add(OrientedBox.FromSize(center, size, Quaternion.Identity));
+            RebuildGrid();
+        }
+
         return go;
     }
 
