@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tolvane.Content;
 using Tolvane.Engine;
+using Tolvane.Engine.Physics;
 
 namespace Tolvane.Benchmarks;
 
