@@ -35,7 +35,7 @@ internal sealed class GadgetMatch : IDisposable
     public static GadgetMatch Start(string objects, string squad = TwoHeroes, int subLevels = 2)
     {
         var screens = new ScreensHarness(LevelFixtures.Corridor(subLevels, squad));
-        var level = Build(LevelFixtures.Corridor(subLevels, squad, objects));
+        var level = Build(ShopStage(LevelFixtures.Corridor(subLevels, squad, objects), objects));
         MatchAssets.UseLevels(new LevelDataManager([new LevelData(level, "gadgets.json")]));
         var match = new GadgetMatch(screens);
         screens.Boot();
@@ -53,6 +53,18 @@ internal sealed class GadgetMatch : IDisposable
         }
 
         return match;
+    }
+
+    /// <summary>A first stage holding a shop zone is a shop stage.</summary>
+    private static string ShopStage(string json, string objects)
+    {
+        if (!objects.Contains(Content.Props.PropNames.ShopZone, StringComparison.Ordinal))
+        {
+            return json;
+        }
+
+        var first = json.IndexOf("\"isEnd\"", StringComparison.Ordinal);
+        return json.Insert(first, "\"isShop\": true, ");
     }
 
     /// <summary>Builds a level file with the props and the fixtures' templates; the file must be sound.</summary>

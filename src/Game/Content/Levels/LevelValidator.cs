@@ -50,6 +50,7 @@ public static class LevelValidator
         var r = new JsonReader(file, problems);
         CheckWinnable(r, parsed);
         CheckSquad(r, parsed);
+        PropChecks.CheckFields(r, parsed, findTemplate);
         if (parsed.SubLevels.Count > 0 && parsed.SubLevels.All(s => s.Checkpoint is not null))
         {
             CheckNavigation(r, parsed, level, findTemplate);
@@ -128,6 +129,8 @@ public static class LevelValidator
                 }
             }
         }
+
+        PropChecks.CheckReach(r, file, grid, start, findTemplate);
     }
 
     private static string Format(Vector3 v) =>

@@ -11,7 +11,7 @@ namespace Tolvane.Content.Props;
 /// </summary>
 internal static class CoinBuilder
 {
-    public const float CoinRadius = 0.25f;
+    public const float CoinRadius = 0.3f;
     public const float CoinHeight = 0.45f;
 
     public static GameObject Coin()
@@ -26,6 +26,7 @@ internal static class CoinBuilder
         go.AddComponent<CollectibleItem>();
         var model = PropParts.Model(go.Transform, "Model", CoinMesh.Value, new Vector3(0f, CoinHeight, 0f));
         PropParts.Spin(model.GameObject, 180f, 180f);
+        PropParts.Halo(go.Transform, PropPalette.Gold.WithAlpha(0.5f), 0.4f);
         return go;
     }
 
@@ -48,9 +49,9 @@ internal static class CoinBuilder
     {
         var face = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
         return new FigureMesh()
-            .Cylinder(Vector3.Zero, CoinRadius, 0.07f, PropPalette.Gold, face)
-            .Cylinder(Vector3.Zero, CoinRadius * 0.72f, 0.09f, PropPalette.GoldLight, face)
-            .Box(Vector3.Zero, new Vector3(0.05f, 0.2f, 0.1f), PropPalette.GoldDark)
+            .Cylinder(Vector3.Zero, CoinRadius, 0.11f, PropPalette.GoldDark, face)
+            .Cylinder(Vector3.Zero, CoinRadius * 0.85f, 0.13f, PropPalette.Gold, face)
+            .Cylinder(Vector3.Zero, CoinRadius * 0.55f, 0.15f, PropPalette.GoldLight, face)
             .ToMesh("Coin");
     });
 
@@ -63,13 +64,16 @@ internal static class CoinBuilder
     private static readonly Lazy<Mesh> TrophyMesh = new(() =>
     {
         var m = new FigureMesh()
-            .Cylinder(new Vector3(0f, 0.03f, 0f), 0.16f, 0.06f, PropPalette.GoldDark)
-            .Cylinder(new Vector3(0f, 0.13f, 0f), 0.04f, 0.16f, PropPalette.Gold)
-            .Cone(new Vector3(0f, 0.5f, 0f), 0.22f, 0.3f, PropPalette.Gold, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
-            .Cylinder(new Vector3(0f, 0.5f, 0f), 0.22f, 0.08f, PropPalette.GoldLight);
-        foreach (var x in (ReadOnlySpan<float>)[-0.26f, 0.26f])
+            .Box(new Vector3(0f, 0.04f, 0f), new Vector3(0.3f, 0.08f, 0.3f), PropPalette.GoldDark)
+            .Cylinder(new Vector3(0f, 0.16f, 0f), 0.035f, 0.18f, PropPalette.Gold)
+            .Ball(new Vector3(0f, 0.26f, 0f), new Vector3(0.12f, 0.06f, 0.12f), PropPalette.GoldDark)
+            .Ball(new Vector3(0f, 0.42f, 0f), new Vector3(0.4f, 0.36f, 0.4f), PropPalette.Gold)
+            .Cylinder(new Vector3(0f, 0.56f, 0f), 0.21f, 0.1f, PropPalette.Gold)
+            .Cylinder(new Vector3(0f, 0.6f, 0f), 0.17f, 0.03f, PropPalette.GoldDark)
+            .Ball(new Vector3(0f, 0.42f, -0.19f), new Vector3(0.1f, 0.1f, 0.04f), PropPalette.GoldLight);
+        foreach (var x in (ReadOnlySpan<float>)[-0.24f, 0.24f])
         {
-            m.Add(Primitives.Ring, new Vector3(x, 0.4f, 0f), new Vector3(0.16f, 1f, 0.16f), PropPalette.GoldDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f));
+            m.Add(Primitives.Ring, new Vector3(x, 0.45f, 0f), new Vector3(0.2f, 1f, 0.2f), PropPalette.GoldDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f));
         }
 
         return m.ToMesh("Trophy");

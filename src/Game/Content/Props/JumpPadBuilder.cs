@@ -28,17 +28,17 @@ internal static class JumpPadBuilder
             .Cylinder(new Vector3(0f, 0.06f, 0f), 0.8f, 0.12f, PropPalette.PadBase)
             .Cylinder(new Vector3(0f, 0.14f, 0f), 0.68f, 0.06f, PropPalette.Iron)
             .Cylinder(new Vector3(0f, top - 0.01f, 0f), 0.62f, 0.04f, PropPalette.PadTop);
-        // Three chevrons, growing towards the tip, pointing along −Z.
+        // Three chevrons, pointing along −Z (the pad's forward), brighter towards the tip.
         for (var i = 0; i < 3; i++)
         {
-            var tipZ = 0.05f - (i * 0.26f);
-            var arm = 0.2f + (i * 0.04f);
-            var color = Color.Lerp(PropPalette.Arrow, PropPalette.ArrowTip, i / 2f);
+            var tipZ = -0.38f + (i * 0.24f);
+            const float arm = 0.36f;
+            var color = Color.Lerp(PropPalette.ArrowTip, PropPalette.Arrow, i / 2f);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -side * MathF.PI * 0.25f);
                 var centre = new Vector3(side * arm * 0.5f * 0.707f, top + 0.025f, tipZ + (arm * 0.5f * 0.707f));
-                m.Box(centre, new Vector3(arm, 0.03f, 0.09f), color, yaw);
+                m.Box(centre, new Vector3(arm + 0.07f, 0.035f, 0.1f), color, yaw);
             }
         }
 

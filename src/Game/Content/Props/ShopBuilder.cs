@@ -19,7 +19,7 @@ internal static class ShopBuilder
         PropParts.Model(go.Transform, "Model", Mesh.Value, new Vector3(0f, 0f, 0.9f));
         var sign = PropParts.Model(go.Transform, "Sign", CoinSign.Value, new Vector3(0f, 2.75f, 0.75f));
         PropParts.Spin(sign.GameObject, 90f, 60f);
-        PropParts.Halo(go.Transform, PropPalette.Gold.WithAlpha(0.55f), 1.4f, 0.02f);
+        PropParts.Model(go.Transform, "Rug", RugMesh.Value, new Vector3(0f, 0.01f, -0.4f));
         return go;
     }
 
@@ -54,6 +54,13 @@ internal static class ShopBuilder
             .Box(new Vector3(0.05f, 1.02f, -0.3f), new Vector3(0.25f, 0.12f, 0.18f), PropPalette.Gold);
         return m.ToMesh("Shop Stall");
     });
+
+    // A rug in front of the counter marks where to step.
+    private static readonly Lazy<Mesh> RugMesh = new(() => new FigureMesh()
+        .Box(Vector3.Zero, new Vector3(2.4f, 0.02f, 1.3f), PropPalette.Awning)
+        .Box(new Vector3(0f, 0.005f, 0f), new Vector3(2.1f, 0.02f, 1.0f), PropPalette.AwningLight)
+        .Box(new Vector3(0f, 0.01f, 0f), new Vector3(1.6f, 0.02f, 0.6f), PropPalette.Gold)
+        .ToMesh("Shop Rug"));
 
     private static readonly Lazy<Mesh> CoinSign = new(() =>
     {

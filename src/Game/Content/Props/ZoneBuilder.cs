@@ -106,8 +106,8 @@ internal static class ZoneBuilder
     {
         var s = WaterSize;
         return new FigureMesh()
-            .Box(Vector3.Zero, s, PropPalette.Water)
-            .Box(new Vector3(0f, (s.Y * 0.5f) + 0.005f, 0f), new Vector3(s.X * 0.8f, 0.01f, s.Z * 0.8f), PropPalette.WaterLight)
+            .Box(new Vector3(0f, -0.01f, 0f), s - new Vector3(0f, 0.02f, 0f), PropPalette.Water)
+            .Box(new Vector3(0f, (s.Y * 0.5f) - 0.01f, 0f), new Vector3(s.X * 0.8f, 0.02f, s.Z * 0.8f), PropPalette.WaterLight)
             .ToMesh("Water");
     });
 }
