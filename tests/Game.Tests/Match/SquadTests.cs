@@ -319,9 +319,9 @@ public sealed class SquadTests
     }
 
     [Fact]
-    public void FirstStarterLevel_IsWonByWalkingTheSquadUpTheCourtyard()
+    public void FirstLevel_IsWonByWalkingTheSquadUpTheMeadow()
     {
-        var json = File.ReadAllText(Path.Combine(Tolvane.Content.Levels.LevelCatalog.DefaultFolder, "01-courtyard.json"));
+        var json = File.ReadAllText(Path.Combine(Tolvane.Content.Levels.LevelCatalog.DefaultFolder, "01-first-steps.json"));
         using var match = new MatchHarness(null, realHeroes: true, json).Boot();
         match.Host.SetKey(Key.Up, true);
 

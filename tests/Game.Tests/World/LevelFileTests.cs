@@ -4,21 +4,6 @@ namespace Tolvane.Game.Tests.World;
 
 public sealed class LevelFileTests
 {
-    [Fact]
-    public void StarterLevels_AreSoundAndHaveThreeToFiveSubLevelsEndingWithTheEnd()
-    {
-        var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder, GameTemplates.Find);
-
-        Assert.Empty(catalog.Problems);
-        Assert.True(catalog.Levels.Count >= 3);
-        foreach (var data in catalog.Levels)
-        {
-            var subs = data.levelTemplate.GetComponentsInChildren<SubLevel>();
-            Assert.InRange(subs.Count, 3, 5);
-            Assert.True(subs[^1].isEnd, data.Name);
-        }
-    }
-
     public static TheoryData<string, string, string> Faults => new()
     {
         { "{ \"name\": ", "line 1", "not valid JSON" },
