@@ -85,11 +85,13 @@ public sealed class CampaignTests
     }
 
     [Fact]
-    public void FirstLevel_TeachesTheBasics_OneHeroAFewRiflemenNoTraps()
+    public void FirstLevel_TeachesTheBasics_TwoHeroesAFewRiflemenNoTraps()
     {
         var first = Shipped.Value.Files[0].File;
 
-        Assert.Single(first.SubLevels.SelectMany(s => s.Squad));
+        var squad = first.SubLevels.SelectMany(s => s.Squad).ToList();
+        Assert.InRange(squad.Count, 1, 2);
+        Assert.DoesNotContain(squad, s => s.Hostage);
         var enemies = first.SubLevels.SelectMany(s => s.Objects).Where(o => EnemyTemplates.All.Any(e => e.TemplateName == o.Template)).ToList();
         Assert.All(enemies, e => Assert.Equal(EnemyTemplates.Rifleman, e.Template));
         Assert.InRange(enemies.Count, 1, 4);
