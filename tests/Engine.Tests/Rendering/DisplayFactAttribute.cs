@@ -1,11 +1,19 @@
 namespace Tolvane.Engine.Tests.Rendering;
 
-/// <summary>A test that needs an X display (Xvfb in CI); skipped where there is none.</summary>
+/// <summary>
+/// A test that opens a real window. It runs only with TOLVANE_WINDOW_TESTS=1 and an X display: under a loaded
+/// Xvfb, raylib's start-up now and then gets no GL entry points and takes the whole test host down, so CI checks
+/// the window in a process of its own (.ci/window-smoke) instead.
+/// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!HasDisplay())
+        if (Environment.GetEnvironmentVariable("TOLVANE_WINDOW_TESTS") != "1")
+        {
+            Skip = "Window tests run with TOLVANE_WINDOW_TESTS=1.";
+        }
+        else if (!HasDisplay())
         {
             Skip = "No X display (set DISPLAY, e.g. under Xvfb).";
         }
