@@ -1,0 +1,152 @@
+using System.Globalization;
+using Tolvane.DataStorage;
+using Tolvane.Engine;
+
+namespace Tolvane.Autoplay;
+
+/// <summary>
+/// Lets the bot play a number of level attempts on a headless host that has booted the game: one attempt ends when
+/// the result screen's way out reloads the scene after a win or a restart (a revive continues the attempt). Counts
+/// errors (error lines in the engine log once the first match is set up, exceptions, an attempt that never ends) and
+/// samples the game after every reload for the soak judgement.
+/// </summary>
+public sealed class AutoplayRun
+{
+    private readonly HeadlessHost host;
+    private readonly AutoplayBot bot;
+    private readonly List<LevelResult> results = new();
+    private readonly List<string> errors = new();
+    private readonly List<SoakSample> samples = new();
+    private bool counting;
+    private Root? root;
+    private GameState state;
+    private int attemptLevel;
+    private float attemptSeconds;
+    private int attemptGold;
+    private float playSince = -1f;
+    private long attemptFrames;
+
+    public AutoplayRun(HeadlessHost host, int seed = 0)
+    {
+        this.host = host;
+        bot = new AutoplayBot(host.Context, seed);
+        host.Context.Log.AddSink((level, message) =>
+        {
+            if (counting && level == LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        });
+    }
+
+    /// <summary>Game seconds an attempt may take before the run calls it stuck.</summary>
+    public float MaxSecondsPerAttempt { get; set; } = 600f;
+
+    /// <summary>Take a soak sample (with a full garbage collection) after every reload.</summary>
+    public bool Sample { get; set; } = true;
+
+    public IReadOnlyList<LevelResult> Results => results;
+
+    public IReadOnlyList<string> Errors => errors;
+
+    public IReadOnlyList<SoakSample> Samples => samples;
+
+    public AutoplayBot Bot => bot;
+
+    public int Won => results.Count(r => r.Won);
+
+    public int Lost => results.Count(r => !r.Won);
+
+    /// <summary>"autoplay: W won, L lost, E errors".</summary>
+    public string Summary => string.Create(CultureInfo.InvariantCulture, $"autoplay: {Won} won, {Lost} lost, {errors.Count} errors");
+
+    /// <summary>Plays until <paramref name="attempts"/> attempts ended or the run got stuck; reports each attempt as it ends.</summary>
+    public void Play(int attempts, Action<LevelResult>? onResult = null)
+    {
+        var maxFrames = (long)(MaxSecondsPerAttempt / host.FrameDelta) + 1200;
+        while (results.Count < attempts)
+        {
+            bot.BeforeFrame();
+            try
+            {
+                host.Step();
+            }
+            catch (Exception e)
+            {
+                errors.Add($"exception: {e.Message}");
+                return;
+            }
+
+            if (Observe(onResult) is false)
+            {
+                return;
+            }
+
+            if (++attemptFrames > maxFrames)
+            {
+                errors.Add($"level {attemptLevel}: no result after {MaxSecondsPerAttempt:0} s of play (stuck)");
+                return;
+            }
+        }
+    }
+
+    private bool Observe(Action<LevelResult>? onResult)
+    {
+        if (!Root.HasInstance || !Root.Instance.IsSetUp)
+        {
+            return true;
+        }
+
+        var now = Root.Instance;
+        if (now != root)
+        {
+            OnNewScene(now, onResult);
+        }
+
+        var time = host.Context.Time.GameTime;
+        if (now.GameState != state)
+        {
+            var was = state;
+            state = now.GameState;
+            if (state == GameState.Play)
+            {
+                playSince = time;
+            }
+            else if (was == GameState.Play)
+            {
+                attemptSeconds += time - playSince;
+                attemptGold += now.gameStateManager?.LevelCollectedGold ?? 0;
+                playSince = -1f;
+            }
+        }
+
+        return true;
+    }
+
+    private void OnNewScene(Root now, Action<LevelResult>? onResult)
+    {
+        var ended = root?.GameState;
+        root = now;
+        state = now.GameState;
+        if (ended is GameState.RealWon or GameState.RealLost)
+        {
+            var result = new LevelResult(attemptLevel, ended == GameState.RealWon, attemptSeconds, attemptGold);
+            results.Add(result);
+            onResult?.Invoke(result);
+        }
+
+        if (ended is not GameState.RealRevive)
+        {
+            attemptLevel = GameData.CurLevel + 1;
+            attemptSeconds = 0f;
+            attemptGold = 0;
+            attemptFrames = 0;
+        }
+
+        counting = true;
+        if (Sample)
+        {
+            samples.Add(SoakProbe.Take(host.Context));
+        }
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Navigation;
+
+namespace Tolvane.Autoplay;
+
+/// <summary>
+/// Turns the current goal into a joystick direction: follows the navigation path's next corner, bends around live
+/// vision cones where a safe way exists (waits a moment for a patrol to turn away when none does), lets go of the
+/// stick while the hero fights or frees a hostage, and wiggles out when it finds itself stuck.
+/// </summary>
+internal sealed class BotPilot
+{
+    private const float ReplanSeconds = 0.5f;
+    private const float RepathSeconds = 0.25f;
+    private const float CornerReached = 0.35f;
+    private const float HostageStand = 0.6f;
+    private const float CheckpointStand = 0.3f;
+    private const float GuardStand = 0.5f;
+    private const float LookAheadNear = 1.2f;
+    private const float LookAheadFar = 2.6f;
+    private const float MaxWaitForCone = 2.5f;
+    private const float StuckSeconds = 2f;
+    private const float StuckDistance = 0.4f;
+    private const float DetourSeconds = 0.8f;
+
+    private static readonly float[] Bends = [30f, -30f, 60f, -60f, 90f, -90f, 125f, -125f];
+
+    private readonly GoalPlanner planner = new();
+    private readonly NavigationPath path = new();
+    private readonly Random random;
+    private float nextPlan;
+    private float nextPath;
+    private float waitedForCone;
+    private float stuckSince;
+    private Vector3 stuckFrom;
+    private float detourUntil;
+    private Vector2 detour;
+
+    public BotPilot(int seed) => random = new Random(seed);
+
+    public BotGoal Goal { get; private set; } = BotGoal.Nothing;
+
+    /// <summary>Forgets the plan (a new match).</summary>
+    public void Reset()
+    {
+        Goal = BotGoal.Nothing;
+        nextPlan = nextPath = 0f;
+        waitedForCone = 0f;
+        stuckSince = -1f;
+        detourUntil = 0f;
+        path.Clear();
+    }
+
+    /// <summary>The stick position for this frame (x right = world +X, y up = world +Z).</summary>
+    public Vector2 Steer(EngineContext context, GameStateManager squad)
+    {
+        var hero = squad.ControlledPlayer;
+        if (hero.IsMissing() || !hero!.DamageHandler.Alive)
+        {
+            return Vector2.Zero;
+        }
+
+        var now = context.Time.GameTime;
+        var grid = NavigationSurface.Of(context).Grid;
+        var at = hero.Transform.Position;
+        if (now >= nextPlan || GoalGone())
+        {
+            var goal = planner.Pick(squad, hero, grid);
+            if (goal.Kind != Goal.Kind || goal.Subject != Goal.Subject || Vector3.DistanceSquared(goal.Position, Goal.Position) > 0.25f)
+            {
+                nextPath = 0f;
+            }
+
+            Goal = goal;
+            nextPlan = now + ReplanSeconds;
+        }
+
+        if (Goal.Kind == BotGoalKind.None)
+        {
+            return Vector2.Zero;
+        }
+
+        // The hero fights on its own once something is in reach; pushing the stick would only be ignored.
+        if (hero.FieldOfView.HasTarget)
+        {
+            stuckSince = -1f;
+            return Vector2.Zero;
+        }
+
+        var flat = new Vector2(Goal.Position.X - at.X, Goal.Position.Z - at.Z);
+        if (flat.Length() <= StandDistance(Goal.Kind))
+        {
+            stuckSince = -1f;
+            return Vector2.Zero;
+        }
+
+        if (now < detourUntil)
+        {
+            return detour;
+        }
+
+        if (now >= nextPath)
+        {
+            if (grid is null || !grid.CalculatePath(at, Goal.Position, path))
+            {
+                path.Clear();
+            }
+
+            nextPath = now + RepathSeconds;
+        }
+
+        var want = NextCorner(at) is { } corner ? new Vector2(corner.X - at.X, corner.Z - at.Z) : flat;
+        if (want.LengthSquared() < 1e-6f)
+        {
+            return Vector2.Zero;
+        }
+
+        want = Vector2.Normalize(want);
+        var steer = AroundCones(context, squad.CurSubLevel, grid, at, want);
+        return Unstick(now, at, steer);
+    }
+
+    private bool GoalGone() => Goal.Subject switch
+    {
+        PlayerController p => p.IsMissing() || !p.hostage,
+        EnemyController e => e.IsMissing() || e.IsDie,
+        CheckPoint c => c.IsMissing() || !c.GameObject.ActiveInHierarchy,
+        _ => false,
+    };
+
+    private static float StandDistance(BotGoalKind kind) => kind switch
+    {
+        BotGoalKind.Hostage => HostageStand,
+        BotGoalKind.Guard => GuardStand,
+        _ => CheckpointStand,
+    };
+
+    private Vector3? NextCorner(Vector3 at)
+    {
+        var corners = path.Corners;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var c = corners[i];
+            var d = new Vector2(c.X - at.X, c.Z - at.Z);
+            if (d.Length() > CornerReached)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The path's direction when no cone lies ahead; else the smallest bend that stays clear of every cone.</summary>
+    private Vector2 AroundCones(EngineContext context, SubLevel? stage, NavigationGrid? grid, Vector3 at, Vector2 want)
+    {
+        var here = ConeDanger.At(stage, at);
+        if (here != ConeDanger.None || Clear(stage, grid, at, want))
+        {
+            // Already seen: no point hiding now, go and fight.
+            waitedForCone = 0f;
+            return want;
+        }
+
+        foreach (var bend in Bends)
+        {
+            var dir = Rotate(want, bend);
+            if (Clear(stage, grid, at, dir))
+            {
+                waitedForCone = 0f;
+                return dir;
+            }
+        }
+
+        // No clear way: hold still while the patrol turns, then push through.
+        waitedForCone += context.Time.DeltaTime;
+        if (waitedForCone < MaxWaitForCone)
+        {
+            return Vector2.Zero;
+        }
+
+        return want;
+    }
+
+    private static bool Clear(SubLevel? stage, NavigationGrid? grid, Vector3 at, Vector2 dir)
+    {
+        var near = at + (new Vector3(dir.X, 0f, dir.Y) * LookAheadNear);
+        var far = at + (new Vector3(dir.X, 0f, dir.Y) * LookAheadFar);
+        if (grid is not null && grid.Raycast(at, near, out _))
+        {
+            return false; // a wall or ledge right there
+        }
+
+        return ConeDanger.At(stage, near) == ConeDanger.None && ConeDanger.At(stage, far) == ConeDanger.None;
+    }
+
+    private Vector2 Unstick(float now, Vector3 at, Vector2 steer)
+    {
+        if (steer == Vector2.Zero)
+        {
+            stuckSince = -1f;
+            return steer;
+        }
+
+        if (stuckSince < 0f)
+        {
+            stuckSince = now;
+            stuckFrom = at;
+            return steer;
+        }
+
+        if (Vector3.Distance(stuckFrom, at) > StuckDistance)
+        {
+            stuckSince = now;
+            stuckFrom = at;
+            return steer;
+        }
+
+        if (now - stuckSince < StuckSeconds)
+        {
+            return steer;
+        }
+
+        // Pressed against something for a while: step aside a little, then try the path again.
+        var side = random.Next(2) == 0 ? 90f : -90f;
+        detour = Rotate(steer, side + ((float)random.NextDouble() * 40f) - 20f);
+        detourUntil = now + DetourSeconds;
+        stuckSince = -1f;
+        nextPath = 0f;
+        return detour;
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        var r = degrees * (MathF.PI / 180f);
+        var (s, c) = MathF.SinCos(r);
+        return new Vector2((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c));
+    }
+}

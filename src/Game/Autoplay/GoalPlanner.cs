@@ -1,0 +1,133 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Navigation;
+
+namespace Tolvane.Autoplay;
+
+/// <summary>
+/// Picks the next goal the way a careful player does: a hostage close by, then the nearest guard of the current stage
+/// it can reach (every one of them on the last stage), then any hostage left, then the next checkpoint.
+/// Distances are walking distances on the navigation grid.
+/// </summary>
+internal sealed class GoalPlanner
+{
+    /// <summary>A hostage within this walk is freed before anything else.</summary>
+    public const float NearHostage = 15f;
+
+    /// <summary>Guards of a stage that is not the end are taken when they are at most this far away.</summary>
+    public const float NearGuard = 14f;
+
+    /// <summary>How far behind a guard the bot tries to come up.</summary>
+    public const float BehindDistance = 1.4f;
+
+    private readonly NavigationPath path = new();
+
+    public BotGoal Pick(GameStateManager squad, PlayerController hero, NavigationGrid? grid)
+    {
+        var from = hero.Transform.Position;
+        var stage = squad.CurSubLevel;
+        var level = squad.CurLevel;
+
+        var (hostage, hostageWalk) = NearestHostage(squad, from, grid);
+        if (hostage is not null && hostageWalk <= NearHostage)
+        {
+            return new BotGoal(BotGoalKind.Hostage, hostage.Transform.Position, hostage);
+        }
+
+        var mustClear = stage is { isEnd: true } || stage?.Boss is not null;
+        var (guard, guardWalk) = NearestGuard(stage, from, grid);
+        if (guard is not null && (mustClear || guardWalk <= NearGuard))
+        {
+            return new BotGoal(BotGoalKind.Guard, ApproachPoint(guard, grid), guard);
+        }
+
+        if (hostage is not null)
+        {
+            return new BotGoal(BotGoalKind.Hostage, hostage.Transform.Position, hostage);
+        }
+
+        if (stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
+            && level.SubLevels[stage.Index + 1].CheckPoint is { } next)
+        {
+            return new BotGoal(BotGoalKind.Checkpoint, next.Transform.Position, next);
+        }
+
+        return guard is not null ? new BotGoal(BotGoalKind.Guard, ApproachPoint(guard, grid), guard) : BotGoal.Nothing;
+    }
+
+    /// <summary>Behind an unalarmed guard, where its cone does not look; straight at it once it fights.</summary>
+    public static Vector3 ApproachPoint(EnemyController guard, NavigationGrid? grid)
+    {
+        var at = guard.Transform.Position;
+        if (guard.State is EnemyState.Attack or EnemyState.GetHit or EnemyState.Examine || grid is null)
+        {
+            return at;
+        }
+
+        var back = guard.Transform.Forward;
+        var behind = at - (new Vector3(back.X, 0f, back.Z) * BehindDistance);
+        return grid.IsWalkable(behind) && !grid.Raycast(at, behind, out _) ? behind : at;
+    }
+
+    private (PlayerController? Hostage, float Walk) NearestHostage(GameStateManager squad, Vector3 from, NavigationGrid? grid)
+    {
+        PlayerController? best = null;
+        var bestWalk = float.PositiveInfinity;
+        foreach (var p in squad.Hostages)
+        {
+            if (p.IsMissing() || !p.hostage || !p.DamageHandler.Alive)
+            {
+                continue;
+            }
+
+            var walk = Walk(grid, from, p.Transform.Position);
+            if (walk < bestWalk)
+            {
+                best = p;
+                bestWalk = walk;
+            }
+        }
+
+        return (best, bestWalk);
+    }
+
+    private (EnemyController? Guard, float Walk) NearestGuard(SubLevel? stage, Vector3 from, NavigationGrid? grid)
+    {
+        EnemyController? best = null;
+        var bestWalk = float.PositiveInfinity;
+        if (stage is null)
+        {
+            return (null, bestWalk);
+        }
+
+        foreach (var e in stage.Enemies)
+        {
+            if (e.IsDie || e.Behaviour is not EnemyController guard || guard.IsMissing() || !guard.DamageHandler.Alive)
+            {
+                continue;
+            }
+
+            var walk = Walk(grid, from, guard.Transform.Position);
+            if (walk < bestWalk)
+            {
+                best = guard;
+                bestWalk = walk;
+            }
+        }
+
+        return (best, bestWalk);
+    }
+
+    /// <summary>Walking distance; straight-line distance plus a penalty when the grid cannot reach the spot.</summary>
+    private float Walk(NavigationGrid? grid, Vector3 from, Vector3 to)
+    {
+        var straight = Vector3.Distance(from, to);
+        if (grid is null || !grid.CalculatePath(from, to, path))
+        {
+            return straight + 1000f;
+        }
+
+        var length = path.Length;
+        return path.Status == NavigationPathStatus.Complete ? length : length + Vector3.Distance(path.End, to) + 100f;
+    }
+}

@@ -1,0 +1,76 @@
+using Tolvane.Autoplay;
+using Tolvane.DataStorage;
+using Xunit.Abstractions;
+
+namespace Tolvane.Game.Tests.Autoplay;
+
+/// <summary>The bot plays real matches headless through the joystick and the screens' buttons.</summary>
+public sealed class AutoplayTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Bot_SneaksUpOnTheGuards_FreesTheHostage_AndWinsTheLevel()
+    {
+        using var h = new AutoplayHarness(null, BotLevels.Yard(guardFacing: 0));
+        h.Run.Play(1);
+        Report(h.Run);
+
+        Assert.Empty(h.Run.Errors);
+        var result = Assert.Single(h.Run.Results);
+        Assert.True(result.Won, result.ToString());
+        Assert.InRange(result.Seconds, 5f, 300f);
+        Assert.True(h.Run.Bot.Taps >= 1, "the completed screen was left through its buttons");
+        Assert.Equal(1, GameData.CurLevel);
+    }
+
+    /// <summary>
+    /// A short soak: several levels in a row with a save file on disk. Nothing throws, nothing logs an error, the bus's
+    /// listeners, the objects outside the level and memory stay flat over the reloads, and the file reads back.
+    /// </summary>
+    [Fact]
+    public void Soak_ThreeLevels_NoErrorsNoGrowth_AndAReadableSaveFile()
+    {
+        var folder = Directory.CreateTempSubdirectory("tolvane-soak-").FullName;
+        try
+        {
+            using (var h = new AutoplayHarness(folder, BotLevels.Yard("A", guardFacing: 90), BotLevels.Yard("B", guardFacing: 0), BotLevels.Yard("C", guardFacing: 180)))
+            {
+                h.Run.Play(3);
+                Report(h.Run);
+
+                Assert.Empty(h.Run.Errors);
+                Assert.Equal(3, h.Run.Results.Count);
+                Assert.True(h.Run.Samples.Count >= 4, $"{h.Run.Samples.Count} samples");
+                Assert.Empty(SoakProbe.Judge(h.Run.Samples));
+                Assert.Equal(h.Run.Samples[1].Listeners, h.Run.Samples[^1].Listeners);
+            }
+
+            var json = new StringWriter();
+            var errors = new StringWriter();
+            Assert.Equal(0, SaveFilePrinter.Print(folder, json, errors));
+            Assert.Contains("\"LEVEL\"", json.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private void Report(AutoplayRun run)
+    {
+        foreach (var r in run.Results)
+        {
+            output.WriteLine(r.ToString());
+        }
+
+        output.WriteLine(run.Summary);
+        foreach (var e in run.Errors)
+        {
+            output.WriteLine(e);
+        }
+
+        foreach (var s in run.Samples)
+        {
+            output.WriteLine($"soak sample: listeners {s.Listeners}, objects {s.FrameObjects}, stray agents {s.StrayAgents}, memory {SoakProbe.Mb(s.ManagedBytes)} MB");
+        }
+    }
+}
