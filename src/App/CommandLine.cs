@@ -9,6 +9,7 @@ internal sealed record CommandLine
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public bool Autoplay { get; init; }
+    public int? Levels { get; init; }
     public int Seed { get; init; }
     public string? Screenshot { get; init; }
     public bool ValidateLevels { get; init; }
@@ -22,12 +23,13 @@ internal sealed record CommandLine
           --data-dir DIR      folder of the save file (also TOLVANE_DATA_DIR)
           --headless          run without a window
           --frames N          stop after N frames
-          --autoplay          let the bot play
+          --autoplay          let the bot play (with --headless: prints one line per level)
+          --levels N          level attempts the bot plays with --autoplay (default 3)
           --seed N            seed of the game's random source
           --screenshot FILE   save a screenshot after --frames (window only)
           --validate-levels   check every level file and exit
           --print-save        print the save file as JSON and exit
-          --bench             run the built-in frame benchmark and exit
+          --bench             run the built-in stress benchmark and exit (--frames sets its frames)
           --demo              show the rendering demo scene instead of the game (window only)
           --help              show this text
         """;
@@ -81,6 +83,14 @@ internal sealed record CommandLine
                     break;
                 case "--autoplay":
                     line = line with { Autoplay = true };
+                    break;
+                case "--levels":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var levels) || levels < 1)
+                    {
+                        return (null, "--levels needs a whole number of levels (1 or more)");
+                    }
+
+                    line = line with { Levels = levels };
                     break;
                 case "--validate-levels":
                     line = line with { ValidateLevels = true };

@@ -35,6 +35,16 @@ internal static class Program
             return SaveFilePrinter.Print(dataDir, Console.Out, Console.Error);
         }
 
+        if (line.Bench)
+        {
+            return StressBench.Run(line, Console.Out);
+        }
+
+        if (line.Headless && line.Autoplay)
+        {
+            return AutoplayCommand.Run(line, dataDir, Console.Out, Console.Error);
+        }
+
         if (line.Headless)
         {
             return RunHeadless(line, dataDir);

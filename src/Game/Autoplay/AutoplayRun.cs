@@ -84,10 +84,25 @@ public sealed class AutoplayRun
 
             if (++attemptFrames > maxFrames)
             {
-                errors.Add($"level {attemptLevel}: no result after {MaxSecondsPerAttempt:0} s of play (stuck)");
+                errors.Add($"level {attemptLevel}: no result after {MaxSecondsPerAttempt:0} s of play ({Whereabouts()})");
                 return;
             }
         }
+    }
+
+    /// <summary>Where a stuck attempt stands: the stage, the guards left on it and the bot's goal.</summary>
+    private string Whereabouts()
+    {
+        var stage = Root.Squad?.CurSubLevel;
+        if (stage is null)
+        {
+            return "no stage";
+        }
+
+        var guards = stage.Enemies.Count(e => !e.IsDie);
+        var end = stage.isEnd ? ", the end stage" : string.Empty;
+        var note = stage.isEnd && guards == 0 && stage.Boss is null ? "; an end stage without guards never ends the level" : string.Empty;
+        return $"stage {stage.Index + 1}{end}, {guards} guards left, heading for {bot.Goal.Kind}{note}";
     }
 
     private bool Observe(Action<LevelResult>? onResult)

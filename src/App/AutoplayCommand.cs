@@ -1,0 +1,60 @@
+using Tolvane.Autoplay;
+using Tolvane.DataStorage;
+using Tolvane.Engine;
+
+namespace Tolvane.App;
+
+/// <summary>
+/// `--headless --autoplay [--levels N]`: the bot plays N level attempts and one line per attempt is printed, then the
+/// summary and the soak figures. Exit code 0 when no error happened, 1 otherwise.
+/// </summary>
+internal static class AutoplayCommand
+{
+    public const int DefaultLevels = 3;
+
+    public static int Run(CommandLine line, string dataDir, TextWriter output, TextWriter error)
+    {
+        using var host = new HeadlessHost(line.Seed);
+        host.Context.Log.AddSink((level, message) =>
+        {
+            if (level != LogLevel.Info)
+            {
+                error.WriteLine($"{(level == LogLevel.Warning ? "warning" : "error")} {message}");
+            }
+        });
+
+        // Nobody watches a screen here: rewarded videos count as watched to the end.
+        AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
+        GameData.UseDataFolder(dataDir);
+        GameBoot.Start(host.Context);
+        var run = new AutoplayRun(host, line.Seed);
+        run.Play(line.Levels ?? DefaultLevels, r => output.WriteLine(r.ToString()));
+
+        foreach (var e in run.Errors)
+        {
+            error.WriteLine($"autoplay error: {e}");
+        }
+
+        output.WriteLine(run.Summary);
+        var soak = SoakProbe.Judge(run.Samples);
+        if (run.Samples.Count > 0)
+        {
+            var first = run.Samples[0];
+            var last = run.Samples[^1];
+            output.WriteLine(
+                $"soak: {run.Samples.Count} loads, listeners {first.Listeners} -> {last.Listeners} (max {run.Samples.Max(s => s.Listeners)}), " +
+                $"objects {first.FrameObjects} -> {last.FrameObjects} (max {run.Samples.Max(s => s.FrameObjects)}), " +
+                $"stray agents {last.StrayAgents}, memory {SoakProbe.Mb(first.ManagedBytes)} -> {SoakProbe.Mb(last.ManagedBytes)} MB " +
+                $"(max {SoakProbe.Mb(run.Samples.Max(s => s.ManagedBytes))} MB)");
+        }
+
+        foreach (var problem in soak)
+        {
+            error.WriteLine($"soak: {problem}");
+        }
+
+        var saved = SaveFilePrinter.Print(dataDir, TextWriter.Null, error) == 0;
+        output.WriteLine(saved ? "save file: readable" : "save file: unreadable");
+        return run.Errors.Count == 0 && soak.Count == 0 && saved ? 0 : 1;
+    }
+}
