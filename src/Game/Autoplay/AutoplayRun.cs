@@ -40,7 +40,7 @@ public sealed class AutoplayRun
     }
 
     /// <summary>Game seconds an attempt may take before the run calls it stuck.</summary>
-    public float MaxSecondsPerAttempt { get; set; } = 600f;
+    public float MaxSecondsPerAttempt { get; set; } = 300f;
 
     /// <summary>Take a soak sample (with a full garbage collection) after every reload.</summary>
     public bool Sample { get; set; } = true;
@@ -102,8 +102,13 @@ public sealed class AutoplayRun
         var guards = stage.Enemies.Count(e => !e.IsDie);
         var end = stage.isEnd ? ", the end stage" : string.Empty;
         var note = stage.isEnd && guards == 0 && stage.Boss is null ? "; an end stage without guards never ends the level" : string.Empty;
-        return $"stage {stage.Index + 1}{end}, {guards} guards left, heading for {bot.Goal.Kind}{note}";
+        var hero = Root.Squad?.ControlledPlayer;
+        var at = hero.IsMissing() ? string.Empty : $" at {Where(hero!.Transform.Position)}";
+        var goal = bot.Goal.Subject is Component c && !c.IsMissing() ? $" {c.Name}" : string.Empty;
+        return $"stage {stage.Index + 1}{end}, {guards} guards left, hero{at} heading for {bot.Goal.Kind}{goal} at {Where(bot.Goal.Position)}{note}";
     }
+
+    private static string Where(System.Numerics.Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
 
     private bool Observe(Action<LevelResult>? onResult)
     {

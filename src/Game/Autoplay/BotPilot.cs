@@ -23,6 +23,8 @@ internal sealed class BotPilot
     private const float StuckSeconds = 2f;
     private const float StuckDistance = 0.4f;
     private const float DetourSeconds = 0.8f;
+    private const float StalledFightSeconds = 3f;
+    private const float FlankSeconds = 1.5f;
 
     private static readonly float[] Bends = [30f, -30f, 60f, -60f, 90f, -90f, 125f, -125f];
 
@@ -35,6 +37,10 @@ internal sealed class BotPilot
     private float stuckSince;
     private Vector3 stuckFrom;
     private float detourUntil;
+    private DamageHandler? fightTarget;
+    private float fightHp;
+    private float fightSince;
+    private float flankUntil;
     private Vector2 detour;
 
     public BotPilot(int seed) => random = new Random(seed);
@@ -49,6 +55,8 @@ internal sealed class BotPilot
         waitedForCone = 0f;
         stuckSince = -1f;
         detourUntil = 0f;
+        fightTarget = null;
+        flankUntil = 0f;
         path.Clear();
     }
 
@@ -81,15 +89,24 @@ internal sealed class BotPilot
             return Vector2.Zero;
         }
 
-        // The hero fights on its own once something is in reach; pushing the stick would only be ignored.
+        // The hero fights on its own once something is in reach; pushing the stick would only be ignored — unless
+        // the fight goes nowhere (a shield takes every blow from the front): then walk round behind the target.
+        var dest = Goal.Position;
+        var kind = Goal.Kind;
         if (hero.FieldOfView.HasTarget)
         {
-            stuckSince = -1f;
-            return Vector2.Zero;
+            if (Flank(now, at, hero.FieldOfView.Target!, grid) is not { } behind)
+            {
+                stuckSince = -1f;
+                return Vector2.Zero;
+            }
+
+            dest = behind;
+            kind = BotGoalKind.Guard;
         }
 
-        var flat = new Vector2(Goal.Position.X - at.X, Goal.Position.Z - at.Z);
-        if (flat.Length() <= StandDistance(Goal.Kind))
+        var flat = new Vector2(dest.X - at.X, dest.Z - at.Z);
+        if (flat.Length() <= StandDistance(kind))
         {
             stuckSince = -1f;
             return Vector2.Zero;
@@ -102,7 +119,7 @@ internal sealed class BotPilot
 
         if (now >= nextPath)
         {
-            if (grid is null || !grid.CalculatePath(at, Goal.Position, path))
+            if (grid is null || !grid.CalculatePath(at, dest, path))
             {
                 path.Clear();
             }
@@ -119,6 +136,35 @@ internal sealed class BotPilot
         want = Vector2.Normalize(want);
         var steer = AroundCones(context, squad.CurSubLevel, grid, at, want);
         return Unstick(now, at, steer);
+    }
+
+    /// <summary>
+    /// Where to walk while the hero has <paramref name="target"/>: behind it when its shield faces the hero or when its
+    /// hit points have not moved for a while; null to let the hero fight where it stands.
+    /// </summary>
+    private Vector3? Flank(float now, Vector3 at, DamageHandler target, NavigationGrid? grid)
+    {
+        if (target != fightTarget || target.Hp < fightHp)
+        {
+            fightTarget = target;
+            fightHp = target.Hp;
+            fightSince = now;
+        }
+
+        var blocked = target is ShieldDamageHandler shield && shield.Blocks(at);
+        if (!blocked && now - fightSince < StalledFightSeconds && now >= flankUntil)
+        {
+            return null;
+        }
+
+        if (!blocked && now >= flankUntil)
+        {
+            flankUntil = now + FlankSeconds;
+            fightSince = now;
+        }
+
+        var guard = target.GetComponent<EnemyController>();
+        return guard is null ? target.Transform.Position : GoalPlanner.BehindPoint(guard, grid, GoalPlanner.BehindDistance + 0.6f);
     }
 
     private bool GoalGone() => Goal.Subject switch

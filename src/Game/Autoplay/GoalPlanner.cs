@@ -55,17 +55,32 @@ internal sealed class GoalPlanner
         return guard is not null ? new BotGoal(BotGoalKind.Guard, ApproachPoint(guard, grid), guard) : BotGoal.Nothing;
     }
 
-    /// <summary>Behind an unalarmed guard, where its cone does not look; straight at it once it fights.</summary>
+    /// <summary>
+    /// Behind an unalarmed guard, where its cone does not look, and always behind a shield; straight at any other
+    /// guard once it fights.
+    /// </summary>
     public static Vector3 ApproachPoint(EnemyController guard, NavigationGrid? grid)
     {
+        var shielded = guard.DamageHandler is ShieldDamageHandler;
+        if (!shielded && guard.State is EnemyState.Attack or EnemyState.GetHit or EnemyState.Examine)
+        {
+            return guard.Transform.Position;
+        }
+
+        return BehindPoint(guard, grid, BehindDistance);
+    }
+
+    /// <summary>The walkable spot <paramref name="distance"/> behind a guard, or the guard's own spot when there is none.</summary>
+    public static Vector3 BehindPoint(EnemyController guard, NavigationGrid? grid, float distance)
+    {
         var at = guard.Transform.Position;
-        if (guard.State is EnemyState.Attack or EnemyState.GetHit or EnemyState.Examine || grid is null)
+        if (grid is null)
         {
             return at;
         }
 
         var back = guard.Transform.Forward;
-        var behind = at - (new Vector3(back.X, 0f, back.Z) * BehindDistance);
+        var behind = at - (new Vector3(back.X, 0f, back.Z) * distance);
         return grid.IsWalkable(behind) && !grid.Raycast(at, behind, out _) ? behind : at;
     }
 

@@ -11,12 +11,11 @@ public sealed class StressDirector : Behaviour
 {
     public const float Interval = 0.5f;
     public const int CoinsPerBurst = 6;
-    public const float CoinLifetime = 3f;
+    public const int MaxCoins = 36;
 
     public ParticleManager? particles;
 
-    [NonSerialized] private readonly List<DroppedCoin> coins = new();
-    [NonSerialized] private readonly Queue<(float Born, int Count)> bursts = new();
+    [NonSerialized] private readonly List<CollectibleItem> coins = new();
     [NonSerialized] private float next;
     [NonSerialized] private int turn;
 
@@ -38,26 +37,14 @@ public sealed class StressDirector : Behaviour
         var at = enemies[turn++ % enemies.Count].Behaviour.Transform.Position + new Vector3(0f, 1f, 0f);
         particles!.SpawnGoldDrop2(at, CoinsPerBurst, 1.5f, 0f);
         particles.SpawnHitFx(at);
-        bursts.Enqueue((now, CoinsPerBurst));
-        ClearOldCoins(now);
+        ClearOldCoins();
     }
 
-    private void ClearOldCoins(float now)
+    /// <summary>Keeps the newest coins only: once more than <see cref="MaxCoins"/> lie around, the oldest go.</summary>
+    private void ClearOldCoins()
     {
-        var expired = 0;
-        while (bursts.Count > 0 && now - bursts.Peek().Born > CoinLifetime)
-        {
-            expired += bursts.Dequeue().Count;
-        }
-
-        if (expired == 0)
-        {
-            return;
-        }
-
-        // Coins are found in spawn order, so the oldest come first.
         Context!.Scenes.FindObjectsOfType(coins);
-        for (var i = 0; i < expired && i < coins.Count; i++)
+        for (var i = 0; i < coins.Count - MaxCoins; i++)
         {
             Destroy(coins[i].GameObject);
         }
