@@ -30,6 +30,7 @@ public static class GameSceneBuilder
 
         var root = new GameObject("Root").AddComponent<Root>();
         root.cameraController = rig;
+        root.particleManager = Content.WorldEffects.Create();
         root.gameStateManager = squad;
         root.playerPreviewer = previewer;
         root.levelDataManager = MatchAssets.Levels;

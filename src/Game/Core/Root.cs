@@ -19,6 +19,9 @@ public sealed partial class Root : Singleton<Root>
     public const float LevelRewardProgressPerWin = 0.25f;
 
     public CameraController? cameraController;
+
+    /// <summary>World effects: hit sparks, leaf bursts and gold drops.</summary>
+    public ParticleManager? particleManager;
     public GameStateManager? gameStateManager;
     public PlayerPreviewer? playerPreviewer;
     public LevelDataManager? levelDataManager;
