@@ -6,17 +6,15 @@ namespace Tolvane.Singletons;
 public abstract class PersistentHumbleSingleton<T> : Behaviour
     where T : PersistentHumbleSingleton<T>, new()
 {
-    private static readonly ContextLocal<SingletonSlot<T>> Slot = new(() => new SingletonSlot<T>());
-
     protected static T? instance
     {
-        get => Slot.Value.Instance;
-        set => Slot.Value.Instance = value;
+        get => SingletonSlot<T>.Stored;
+        set => SingletonSlot<T>.Stored = value;
     }
 
-    public static T Instance => instance = SingletonLookup.Find(instance, hidden: true);
+    public static T Instance => SingletonSlot<T>.Lookup(hidden: true);
 
-    public static bool HasInstance => !instance.IsMissing();
+    public static bool HasInstance => SingletonSlot<T>.IsAlive;
 
     /// <summary>Engine time in seconds when this copy was created.</summary>
     [field: NonSerialized]

@@ -6,17 +6,15 @@ namespace Tolvane.Singletons;
 public abstract class PersistentSingleton<T> : Behaviour
     where T : PersistentSingleton<T>, new()
 {
-    private static readonly ContextLocal<SingletonSlot<T>> Slot = new(() => new SingletonSlot<T>());
-
     protected static T? instance
     {
-        get => Slot.Value.Instance;
-        set => Slot.Value.Instance = value;
+        get => SingletonSlot<T>.Stored;
+        set => SingletonSlot<T>.Stored = value;
     }
 
-    public static T Instance => instance = SingletonLookup.Find(instance, hidden: false);
+    public static T Instance => SingletonSlot<T>.Lookup(hidden: false);
 
-    public static bool HasInstance => !instance.IsMissing();
+    public static bool HasInstance => SingletonSlot<T>.IsAlive;
 
     protected override void Awake()
     {

@@ -6,19 +6,17 @@ namespace Tolvane.Singletons;
 public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>, new()
 {
-    private static readonly ContextLocal<SingletonSlot<T>> Slot = new(() => new SingletonSlot<T>());
-
     protected static T? instance
     {
-        get => Slot.Value.Instance;
-        set => Slot.Value.Instance = value;
+        get => SingletonSlot<T>.Stored;
+        set => SingletonSlot<T>.Stored = value;
     }
 
     /// <summary>The instance: the stored one, else the first in the loaded scenes, else a new object.</summary>
-    public static T Instance => instance = SingletonLookup.Find(instance, hidden: false);
+    public static T Instance => SingletonSlot<T>.Lookup(hidden: false);
 
     /// <summary>True when an instance exists and is alive, without creating one.</summary>
-    public static bool HasInstance => !instance.IsMissing();
+    public static bool HasInstance => SingletonSlot<T>.IsAlive;
 
     protected override void Awake() => instance = (T)this;
 }
