@@ -12,23 +12,9 @@ public sealed class AlarmMark : WorkSpaceMarker
     public Graphic? exclamation;
     [NonSerialized] public IAlarmSource? enemy;
     [NonSerialized] public DamageHandler? damageHandler;
-    [NonSerialized] public WorkSpaceUI? workSpaceUI;
-    [NonSerialized] public float lastTimeShow;
 
     [NonSerialized] private Action? alarmListener;
     [NonSerialized] private Action<System.Numerics.Vector3>? dieListener;
-
-    protected override WorkSpaceUI? Workspace
-    {
-        get => workSpaceUI;
-        set => workSpaceUI = value;
-    }
-
-    protected override float LastTimeShow
-    {
-        get => lastTimeShow;
-        set => lastTimeShow = value;
-    }
 
     protected override Graphic? FirstGraphic => icon;
 

@@ -12,22 +12,8 @@ public sealed class HpBar : WorkSpaceMarker
     public Image? background;
     public Image? progressBar;
     [NonSerialized] public DamageHandler? damageHandler;
-    [NonSerialized] public WorkSpaceUI? workSpaceUI;
-    [NonSerialized] public float lastTimeShow;
 
     [NonSerialized] private Action<float, float>? hpListener;
-
-    protected override WorkSpaceUI? Workspace
-    {
-        get => workSpaceUI;
-        set => workSpaceUI = value;
-    }
-
-    protected override float LastTimeShow
-    {
-        get => lastTimeShow;
-        set => lastTimeShow = value;
-    }
 
     protected override Graphic? FirstGraphic => background;
 

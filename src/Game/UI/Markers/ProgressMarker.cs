@@ -11,20 +11,6 @@ public abstract class ProgressMarker : WorkSpaceMarker
 {
     public Image? background;
     public Image? progress;
-    [NonSerialized] public WorkSpaceUI? workSpaceUI;
-    [NonSerialized] public float lastTimeShow;
-
-    protected override WorkSpaceUI? Workspace
-    {
-        get => workSpaceUI;
-        set => workSpaceUI = value;
-    }
-
-    protected override float LastTimeShow
-    {
-        get => lastTimeShow;
-        set => lastTimeShow = value;
-    }
 
     protected override Graphic? FirstGraphic => background;
 

@@ -14,12 +14,14 @@ public abstract class WorkSpaceMarker : Behaviour
     public const float HeightOffset = 2.5f;
     public const float ShowSeconds = 2f;
 
+    /// <summary>The marker layer that maps world positions to the screen; found at warm-up.</summary>
+    [NonSerialized] public WorkSpaceUI? workSpaceUI;
+
+    /// <summary>Game time of the last show, for the timeout.</summary>
+    [NonSerialized] public float lastTimeShow;
+
     /// <summary>True while the marker's images are enabled.</summary>
     public bool IsShown => FirstGraphic is { Enabled: true };
-
-    protected abstract WorkSpaceUI? Workspace { get; set; }
-
-    protected abstract float LastTimeShow { get; set; }
 
     /// <summary>The images switched on and off together (one or two).</summary>
     protected abstract Graphic? FirstGraphic { get; }
@@ -33,11 +35,11 @@ public abstract class WorkSpaceMarker : Behaviour
     protected virtual bool TimesOut => false;
 
     /// <summary>Finds the marker layer among its parents.</summary>
-    public void WarmUp() => Workspace = GetComponentInParent<WorkSpaceUI>(includeInactive: true);
+    public void WarmUp() => workSpaceUI = GetComponentInParent<WorkSpaceUI>(includeInactive: true);
 
     public void Show()
     {
-        LastTimeShow = Context!.Time.GameTime;
+        lastTimeShow = Context!.Time.GameTime;
         SetGraphics(true);
     }
 
@@ -46,12 +48,12 @@ public abstract class WorkSpaceMarker : Behaviour
     protected override void LateUpdate()
     {
         var tracked = Tracked;
-        if (Workspace is { } workspace && !tracked.IsMissing())
+        if (workSpaceUI is { } workspace && !tracked.IsMissing())
         {
             Transform.Position = workspace.WorldToUI(tracked!.Position + (Vector3.UnitY * HeightOffset));
         }
 
-        if (TimesOut && IsShown && Context!.Time.GameTime - LastTimeShow > ShowSeconds)
+        if (TimesOut && IsShown && Context!.Time.GameTime - lastTimeShow > ShowSeconds)
         {
             Hide();
         }
