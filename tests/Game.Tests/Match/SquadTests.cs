@@ -170,7 +170,7 @@ public sealed class SquadTests
         Assert.Equal(GameState.Play, match.Root.GameState);
         Assert.Equal(1f, hero.Input!.Direction.Length(), 0.001f);
         var moved = hero.Transform.Position - start;
-        Assert.True(moved.Z > 0.5f && moved.X > 0.5f, $"moved {moved}");
+        Assert.True(moved.Z > 0.5f && moved.X < -0.5f, $"moved {moved}"); // the camera looks along +Z: screen right is world −X
 
         match.Host.SetKey(Key.W, false);
         match.Host.SetKey(Key.D, false);
@@ -331,8 +331,8 @@ public sealed class SquadTests
                 if (match.Squad.ControlledPlayer is { } hero)
                 {
                     var x = hero.Transform.Position.X;
-                    match.Host.SetKey(Key.Left, x > 0.8f);
-                    match.Host.SetKey(Key.Right, x < -0.8f);
+                    match.Host.SetKey(Key.Right, x > 0.8f); // screen right is world −X
+                    match.Host.SetKey(Key.Left, x < -0.8f);
                 }
 
                 return match.Root.GameState != GameState.Play && match.Root.GameState != GameState.Load;
