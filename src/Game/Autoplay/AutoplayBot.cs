@@ -122,7 +122,8 @@ public sealed class AutoplayBot
             return;
         }
 
-        var axes = pilot.Steer(context, squad);
+        var world = pilot.Steer(context, squad);
+        var axes = PlayerInput.StickFor(new Vector3(world.X, 0f, world.Y)); // the pilot steers in world x/z
         if (root.GameState == GameState.Load && axes == Vector2.Zero)
         {
             axes = Vector2.UnitY; // the first push starts the match

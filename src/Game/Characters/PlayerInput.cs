@@ -41,6 +41,13 @@ public sealed class PlayerInput : Behaviour
         }
     }
 
+    /// <summary>The joystick axes (right, up) that steer a hero along <paramref name="worldDirection"/> on the ground.</summary>
+    public static Vector2 StickFor(Vector3 worldDirection)
+    {
+        var (right, forward) = ScreenAxes();
+        return new Vector2(Vector3.Dot(worldDirection, right), Vector3.Dot(worldDirection, forward));
+    }
+
     /// <summary>The camera's right and forward flattened onto the ground.</summary>
     private static (Vector3 Right, Vector3 Forward) ScreenAxes()
     {
