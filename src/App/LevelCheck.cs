@@ -9,7 +9,6 @@ internal static class LevelCheck
     public static int Run(TextWriter output, TextWriter error, string? folder = null)
     {
         folder ??= LevelCatalog.DefaultFolder;
-        Content.EnemyTemplates.RegisterAll();
         var catalog = LevelCatalog.Load(folder, GameTemplates.Find);
         foreach (var problem in catalog.Problems)
         {

@@ -31,7 +31,6 @@ public static class MatchAssets
 
     private static LevelDataManager LoadLevels()
     {
-        Content.EnemyTemplates.RegisterAll();
         var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder, GameTemplates.Find);
         foreach (var problem in catalog.Problems)
         {

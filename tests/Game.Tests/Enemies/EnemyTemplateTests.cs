@@ -111,7 +111,7 @@ public sealed class EnemyTemplateTests : IDisposable
     [Fact]
     public void Bosses_AreBiggerAndTougherThanTheRifleman_AndEveryKindIsRegisteredForLevels()
     {
-        EnemyTemplates.RegisterAll();
+        // The template table knows every enemy kind before its first look-up.
         var rifleman = EnemyTemplates.Find(EnemyTemplates.Rifleman)!.GetComponent<CapsuleCollider>()!;
         foreach (var boss in new[] { EnemyTemplates.Boss1, EnemyTemplates.Boss2 })
         {
