@@ -14,6 +14,7 @@ namespace Tolvane.Game.Tests.Screens;
 /// drawn interface. It runs only when TOLVANE_SCREENSHOT_DIR names where to keep the pictures (the window smoke
 /// test of the engine already guards the window in every run).
 /// </summary>
+[Collection(Gadgets.WindowTests.Name)]
 public sealed class ScreenshotTests
 {
     private readonly string folder;
