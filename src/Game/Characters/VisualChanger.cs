@@ -89,36 +89,28 @@ public class VisualChanger : Behaviour
 
     /// <summary>Writes one colour property on every renderer of the list through the shared block.</summary>
     protected void WriteColor<T>(List<T> targets, string property, Color value)
-        where T : Renderer
-    {
-        foreach (var r in targets)
-        {
-            WriteColor(r, property, value);
-        }
-    }
+        where T : Renderer => Write(targets, property, value, static (block, name, v) => block.SetColor(name, v));
 
-    protected void WriteColor(Renderer? target, string property, Color value)
-    {
-        if (target.IsMissing())
-        {
-            return;
-        }
-
-        target.GetPropertyBlock(Mpb);
-        Mpb.SetColor(property, value);
-        target.SetPropertyBlock(Mpb);
-    }
+    protected void WriteColor(Renderer? target, string property, Color value) =>
+        Write(target, property, value, static (block, name, v) => block.SetColor(name, v));
 
     protected void WriteFloat<T>(List<T> targets, string property, float value)
+        where T : Renderer => Write(targets, property, value, static (block, name, v) => block.SetFloat(name, v));
+
+    protected void WriteFloat(Renderer? target, string property, float value) =>
+        Write(target, property, value, static (block, name, v) => block.SetFloat(name, v));
+
+    private void Write<T, TValue>(List<T> targets, string property, TValue value, Action<MaterialPropertyBlock, string, TValue> set)
         where T : Renderer
     {
         foreach (var r in targets)
         {
-            WriteFloat(r, property, value);
+            Write(r, property, value, set);
         }
     }
 
-    protected void WriteFloat(Renderer? target, string property, float value)
+    /// <summary>Sets one property on a renderer's own overrides, keeping the others it has.</summary>
+    private void Write<TValue>(Renderer? target, string property, TValue value, Action<MaterialPropertyBlock, string, TValue> set)
     {
         if (target.IsMissing())
         {
@@ -126,7 +118,7 @@ public class VisualChanger : Behaviour
         }
 
         target.GetPropertyBlock(Mpb);
-        Mpb.SetFloat(property, value);
+        set(Mpb, property, value);
         target.SetPropertyBlock(Mpb);
     }
 }
