@@ -59,4 +59,26 @@ public sealed class BreakableTests
         g.Host.RunSeconds(0.2f);
         Assert.All(pieces, f => Assert.True(f.GetComponent<Rigidbody>()!.IsKinematic));
     }
+
+    [Fact]
+    public void HeroWalkingIntoACrate_SendsTheGuardWithinReachToLookAtIt_NotTheOneBeyond()
+    {
+        var crate = new Vector3(-2f, 0f, 5f);
+        var objects = string.Join(
+            ",",
+            GadgetMatch.At(PropNames.Crate, crate),
+            GadgetMatch.At("Rifleman", new Vector3(-2f, 0f, 9.4f), """, "rotation": 180"""),
+            GadgetMatch.At("Rifleman", new Vector3(3.4f, 0f, 9.4f), """, "rotation": 180"""));
+        using var g = GadgetMatch.Start(objects);
+        var guards = g.Squad.CurSubLevel!.Enemies.Cast<EnemyController>().ToList();
+        g.Host.RunSeconds(0.5f);
+        Assert.All(guards, e => Assert.NotEqual(EnemyState.Examine, e.State));
+
+        GadgetMatch.Park(g.Squad.ControlledPlayer!, crate);
+        g.StepPhysics();
+
+        Assert.Equal(EnemyState.Examine, guards[0].State);
+        Assert.Equal(new Vector2(crate.X, crate.Z), new Vector2(guards[0].ExaminePosition.X, guards[0].ExaminePosition.Z));
+        Assert.NotEqual(EnemyState.Examine, guards[1].State);
+    }
 }
