@@ -41,6 +41,7 @@ public sealed partial class Root : Singleton<Root>
     {
         base.Awake();
         Context!.Time.TargetFrameRate = 60;
+        Context.Time.TimeScale = 1f; // a match never starts in the slow motion of the last one's win
         GameState = GameState.Load;
         OneTimeBoot();
         cameraController?.WarmUp();
