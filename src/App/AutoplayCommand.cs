@@ -15,9 +15,12 @@ internal static class AutoplayCommand
     public static int Run(CommandLine line, string dataDir, TextWriter output, TextWriter error)
     {
         using var host = new HeadlessHost(line.Seed);
+
+        // A fault that repeats every frame is printed once; the run still counts every occurrence.
+        var printed = new HashSet<string>();
         host.Context.Log.AddSink((level, message) =>
         {
-            if (level != LogLevel.Info)
+            if (level != LogLevel.Info && printed.Add(message))
             {
                 error.WriteLine($"{(level == LogLevel.Warning ? "warning" : "error")} {message}");
             }
@@ -26,13 +29,19 @@ internal static class AutoplayCommand
         // Nobody watches a screen here: rewarded videos count as watched to the end.
         AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
         GameData.UseDataFolder(dataDir);
+        if (line.FromLevel is { } from)
+        {
+            GameData.CurLevel = from - 1;
+            GameData.CurSubLevel = 0;
+            GameData.ClearPlayerStates();
+        }
         GameBoot.Start(host.Context);
         var run = new AutoplayRun(host, line.Seed);
         run.Play(line.Levels ?? DefaultLevels, r => output.WriteLine(r.ToString()));
 
-        foreach (var e in run.Errors)
+        foreach (var (e, count) in Distinct(run.Errors))
         {
-            error.WriteLine($"autoplay error: {e}");
+            error.WriteLine(count == 1 ? $"autoplay error: {e}" : $"autoplay error ({count} times from here on): {e}");
         }
 
         output.WriteLine(run.Summary);
@@ -56,5 +65,28 @@ internal static class AutoplayCommand
         var saved = SaveFilePrinter.Print(dataDir, TextWriter.Null, error) == 0;
         output.WriteLine(saved ? "save file: readable" : "save file: unreadable");
         return run.Errors.Count == 0 && soak.Count == 0 && saved ? 0 : 1;
+    }
+
+    /// <summary>Errors in order of first appearance, counted by their first line (the time stamp aside).</summary>
+    private static List<(string First, int Count)> Distinct(IReadOnlyList<string> errors)
+    {
+        var order = new List<(string First, int Count)>();
+        var index = new Dictionary<string, int>();
+        foreach (var e in errors)
+        {
+            var firstLine = e.Split('\n')[0];
+            var key = firstLine[(firstLine.IndexOf(": ", StringComparison.Ordinal) + 2)..];
+            if (index.TryGetValue(key, out var i))
+            {
+                order[i] = (order[i].First, order[i].Count + 1);
+            }
+            else
+            {
+                index[key] = order.Count;
+                order.Add((firstLine, 1));
+            }
+        }
+
+        return order;
     }
 }

@@ -10,6 +10,7 @@ internal sealed record CommandLine
     public int? Frames { get; init; }
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
+    public int? FromLevel { get; init; }
     public int Seed { get; init; }
     public string? Screenshot { get; init; }
     public bool ValidateLevels { get; init; }
@@ -25,6 +26,7 @@ internal sealed record CommandLine
           --frames N          stop after N frames
           --autoplay          let the bot play (with --headless: prints one line per level)
           --levels N          level attempts the bot plays with --autoplay (default 3)
+          --from-level K      with --autoplay: start at level K (1-based) instead of the saved one
           --seed N            seed of the game's random source
           --screenshot FILE   save a screenshot after --frames (window only)
           --validate-levels   check every level file and exit
@@ -91,6 +93,14 @@ internal sealed record CommandLine
                     }
 
                     line = line with { Levels = levels };
+                    break;
+                case "--from-level":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var from) || from < 1)
+                    {
+                        return (null, "--from-level needs a level number (1 or more)");
+                    }
+
+                    line = line with { FromLevel = from };
                     break;
                 case "--validate-levels":
                     line = line with { ValidateLevels = true };

@@ -34,7 +34,7 @@ public sealed class AutoplayRun
         {
             if (counting && level == LogLevel.Error)
             {
-                errors.Add(message);
+                errors.Add($"level {attemptLevel}, {host.Context.Time.GameTime:0.0} s: {message}");
             }
         });
     }

@@ -8,6 +8,8 @@ internal enum BotGoalKind
     None,
     Hostage,
     Guard,
+    Chest,
+    Coin,
     Checkpoint,
 }
 

@@ -17,6 +17,8 @@ internal sealed class BotPilot
     private const float HostageStand = 0.6f;
     private const float CheckpointStand = 0.3f;
     private const float GuardStand = 0.5f;
+    private const float ChestStand = 1.2f;
+    private const float CoinStand = 1.5f;
     private const float LookAheadNear = 1.2f;
     private const float LookAheadFar = 2.6f;
     private const float MaxWaitForCone = 2.5f;
@@ -29,6 +31,7 @@ internal sealed class BotPilot
     private static readonly float[] Bends = [30f, -30f, 60f, -60f, 90f, -90f, 125f, -125f];
 
     private readonly GoalPlanner planner = new();
+    private readonly BotMap map = new();
     private readonly NavigationPath path = new();
     private readonly Random random;
     private float nextPlan;
@@ -70,7 +73,7 @@ internal sealed class BotPilot
         }
 
         var now = context.Time.GameTime;
-        var grid = NavigationSurface.Of(context).Grid;
+        var grid = map.Of(squad.CurLevel, context);
         var at = hero.Transform.Position;
         if (now >= nextPlan || GoalGone())
         {
@@ -172,6 +175,7 @@ internal sealed class BotPilot
         PlayerController p => p.IsMissing() || !p.hostage,
         EnemyController e => e.IsMissing() || e.IsDie,
         CheckPoint c => c.IsMissing() || !c.GameObject.ActiveInHierarchy,
+        Chest or CollectibleItem => !GoalPlanner.Available((Behaviour)Goal.Subject),
         _ => false,
     };
 
@@ -179,6 +183,8 @@ internal sealed class BotPilot
     {
         BotGoalKind.Hostage => HostageStand,
         BotGoalKind.Guard => GuardStand,
+        BotGoalKind.Chest => ChestStand,
+        BotGoalKind.Coin => CoinStand,
         _ => CheckpointStand,
     };
 

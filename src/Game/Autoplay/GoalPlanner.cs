@@ -6,7 +6,8 @@ namespace Tolvane.Autoplay;
 
 /// <summary>
 /// Picks the next goal the way a careful player does: a hostage close by, then the nearest guard of the current stage
-/// it can reach (every one of them on the last stage), then any hostage left, then the next checkpoint.
+/// it can reach (every one of them on the last stage), then a chest or coin close by, then any hostage left, then any
+/// loot left on the stage, then the next checkpoint.
 /// Distances are walking distances on the navigation grid.
 /// </summary>
 internal sealed class GoalPlanner
@@ -16,6 +17,9 @@ internal sealed class GoalPlanner
 
     /// <summary>Guards of a stage that is not the end are taken when they are at most this far away.</summary>
     public const float NearGuard = 14f;
+
+    /// <summary>Chests and coins within this walk are picked up before going on.</summary>
+    public const float NearLoot = 12f;
 
     /// <summary>How far behind a guard the bot tries to come up.</summary>
     public const float BehindDistance = 1.4f;
@@ -41,9 +45,20 @@ internal sealed class GoalPlanner
             return new BotGoal(BotGoalKind.Guard, ApproachPoint(guard, grid), guard);
         }
 
+        var (loot, lootWalk) = NearestLoot(stage, from, grid);
+        if (loot is not null && lootWalk <= NearLoot)
+        {
+            return Loot(loot);
+        }
+
         if (hostage is not null)
         {
             return new BotGoal(BotGoalKind.Hostage, hostage.Transform.Position, hostage);
+        }
+
+        if (loot is not null && lootWalk < 1000f)
+        {
+            return Loot(loot);
         }
 
         if (stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
@@ -82,6 +97,50 @@ internal sealed class GoalPlanner
         var back = guard.Transform.Forward;
         var behind = at - (new Vector3(back.X, 0f, back.Z) * distance);
         return grid.IsWalkable(behind) && !grid.Raycast(at, behind, out _) ? behind : at;
+    }
+
+    /// <summary>True while a chest can still be opened or a coin still be picked up.</summary>
+    public static bool Available(Behaviour loot) => loot switch
+    {
+        Chest c => !c.IsMissing() && c.IsLive && !c.Opened,
+        CollectibleItem coin => !coin.IsMissing() && coin.IsLive && !coin.Collected && !coin.Collecting && coin.GameObject.ActiveInHierarchy,
+        _ => false,
+    };
+
+    private static BotGoal Loot(Behaviour loot) =>
+        new(loot is Chest ? BotGoalKind.Chest : BotGoalKind.Coin, loot.Transform.Position, loot);
+
+    private (Behaviour? Loot, float Walk) NearestLoot(SubLevel? stage, Vector3 from, NavigationGrid? grid)
+    {
+        Behaviour? best = null;
+        var bestWalk = float.PositiveInfinity;
+        if (stage is null)
+        {
+            return (null, bestWalk);
+        }
+
+        foreach (var o in stage.SubLevelObjects)
+        {
+            if (o is not (Chest or CollectibleItem) || !Available((Behaviour)o))
+            {
+                continue;
+            }
+
+            var b = (Behaviour)o;
+            if (Vector3.DistanceSquared(from, b.Transform.Position) > bestWalk * bestWalk)
+            {
+                continue; // a walk is never shorter than the straight line
+            }
+
+            var walk = Walk(grid, from, b.Transform.Position);
+            if (walk < bestWalk)
+            {
+                best = b;
+                bestWalk = walk;
+            }
+        }
+
+        return (best, bestWalk);
     }
 
     private (PlayerController? Hostage, float Walk) NearestHostage(GameStateManager squad, Vector3 from, NavigationGrid? grid)
