@@ -95,12 +95,12 @@ public static class HeroTemplateBuilder
         accessory.shadow = new GameObject("Shadow", root.Transform).AddComponent<BlobShadow>();
         accessory.shadow.Size = 0.95f;
 
-        accessory.smokeFx = HeroEffects.Smoke(root.Transform);
-        accessory.flyFx = HeroEffects.Fly(root.Transform);
-        accessory.healFx = HeroEffects.Heal(root.Transform);
-        accessory.saveFx = HeroEffects.Save(root.Transform);
-        accessory.goldCollectFx = HeroEffects.GoldCollect(root.Transform);
-        accessory.teleportFx = HeroEffects.Teleport(root.Transform);
+        accessory.smokeFx = CarriedEffects.Smoke(root.Transform);
+        accessory.flyFx = CarriedEffects.Flight(root.Transform);
+        accessory.healFx = CarriedEffects.Heal(root.Transform);
+        accessory.saveFx = CarriedEffects.Rescue(root.Transform);
+        accessory.goldCollectFx = CarriedEffects.GoldPickup(root.Transform);
+        accessory.teleportFx = CarriedEffects.Teleport(root.Transform);
     }
 
     private static MeshRenderer Ring(Transform parent, string name, Color color, float size)

@@ -6,7 +6,7 @@ namespace Tolvane.Content;
 
 /// <summary>
 /// Effects that ride on a character or a gun and play on demand (none plays by itself): the muzzle flash, running dust,
-/// heal, rescue, gold pick-up, flight and teleport. Each builder adds a child with the system under <c>parent</c>.
+/// flight, heal, rescue, gold pick-up and teleport. Each builder adds a child with the system under <c>parent</c>.
 /// </summary>
 public static class CarriedEffects
 {
@@ -47,7 +47,7 @@ public static class CarriedEffects
         return flash;
     }
 
-    /// <summary>Dust kicked up while running fast.</summary>
+    /// <summary>Dust kicked up while running on the ground.</summary>
     public static ParticleSystem Smoke(Transform parent) => Make(parent, new FxRecipe
     {
         Name = "SmokeFx",
@@ -59,55 +59,13 @@ public static class CarriedEffects
         Speed = new MinMax(0.3f, 0.8f),
         Size = new MinMax(0.12f, 0.22f),
         Color = FxPalette.Dust.WithAlpha(0.7f),
-        Color2 = FxPalette.Dust.WithAlpha(0.45f),
+        Color2 = FxPalette.DustShade.WithAlpha(0.5f),
         Shape = ParticleShape.Cone,
         Angle = 60f,
         Radius = 0.15f,
         SizeOverLife = new MinMax(0.8f, 1.8f),
         MaxParticles = 24,
     });
-
-    /// <summary>Green motes rising around the body.</summary>
-    public static ParticleSystem Heal(Transform parent) => Rising(parent, "HealFx", FxPalette.Heal, FxPalette.HealLight, 20);
-
-    /// <summary>A golden ring of light bursting out of a freed hostage.</summary>
-    public static ParticleSystem Rescue(Transform parent) => Make(parent, new FxRecipe
-    {
-        Name = "SaveFx",
-        LocalPosition = new Vector3(0f, 0.9f, 0f),
-        Duration = 0.6f,
-        Lifetime = new MinMax(0.5f, 0.8f),
-        Speed = new MinMax(2.5f, 4f),
-        Size = new MinMax(0.12f, 0.24f),
-        Color = FxPalette.Rescue,
-        Color2 = Color.White,
-        Radius = 0.3f,
-        Drag = 3f,
-        Gravity = -0.2f,
-        SizeOverLife = new MinMax(1f, 0.3f),
-        Material = EffectMaterials.Glow,
-    }.Burst(26) with
-    { PlayOnAwake = false });
-
-    /// <summary>Gold glints popping off the hero who picks up a coin.</summary>
-    public static ParticleSystem GoldPickup(Transform parent) => Make(parent, new FxRecipe
-    {
-        Name = "GoldCollectFx",
-        LocalPosition = new Vector3(0f, 1f, 0f),
-        Duration = 0.3f,
-        Lifetime = new MinMax(0.3f, 0.5f),
-        Speed = new MinMax(1.5f, 3f),
-        Size = new MinMax(0.1f, 0.2f),
-        Color = FxPalette.Gold,
-        Color2 = FxPalette.GoldLight,
-        Shape = ParticleShape.Hemisphere,
-        Radius = 0.2f,
-        Drag = 2f,
-        Gravity = 0.4f,
-        SizeOverLife = new MinMax(1f, 0.2f),
-        Material = EffectMaterials.Glow,
-    }.Burst(12) with
-    { PlayOnAwake = false });
 
     /// <summary>Wind streaks around a hero in the air.</summary>
     public static ParticleSystem Flight(Transform parent) => Make(parent, new FxRecipe
@@ -116,36 +74,58 @@ public static class CarriedEffects
         LocalPosition = new Vector3(0f, 0.8f, 0f),
         Looping = true,
         Duration = 1f,
-        Rate = 26f,
-        Lifetime = new MinMax(0.2f, 0.35f),
+        Rate = 24f,
+        Lifetime = new MinMax(0.25f, 0.4f),
         Speed = new MinMax(0.5f, 1.5f),
-        Size = new MinMax(0.05f, 0.11f),
-        Color = Color.White.WithAlpha(0.85f),
-        Color2 = FxPalette.TeleportLight.WithAlpha(0.6f),
+        Size = new MinMax(0.06f, 0.12f),
+        Color = Color.White.WithAlpha(0.8f),
+        Color2 = FxPalette.Wind.WithAlpha(0.6f),
         Radius = 0.6f,
         MaxParticles = 32,
     });
 
-    /// <summary>A violet column swirling up where a hero arrives.</summary>
-    public static ParticleSystem Teleport(Transform parent) => Rising(parent, "TeleportFx", FxPalette.Teleport, FxPalette.TeleportLight, 32);
+    /// <summary>Green motes rising around the body.</summary>
+    public static ParticleSystem Heal(Transform parent) => Rising(parent, "HealFx", FxPalette.Heal, FxPalette.HealLight, 18);
 
-    private static ParticleSystem Rising(Transform parent, string name, Color a, Color b, int count) => Make(parent, new FxRecipe
+    /// <summary>A golden burst of light out of a freed hostage.</summary>
+    public static ParticleSystem Rescue(Transform parent) => Make(parent, Motes("SaveFx", FxPalette.Rescue, Color.White, 24) with
+    {
+        LocalPosition = new Vector3(0f, 0.9f, 0f),
+        Speed = new MinMax(2f, 3.5f),
+        Shape = ParticleShape.Sphere,
+        Radius = 0.2f,
+        Gravity = 0.3f,
+    });
+
+    /// <summary>Gold glints rising off the hero who picks up a coin.</summary>
+    public static ParticleSystem GoldPickup(Transform parent) => Rising(parent, "GoldCollectFx", FxPalette.GoldGlint, FxPalette.GoldGlintLight, 12);
+
+    /// <summary>A violet column rising where a hero arrives.</summary>
+    public static ParticleSystem Teleport(Transform parent) => Rising(parent, "TeleportFx", FxPalette.Teleport, FxPalette.TeleportLight, 30);
+
+    private static ParticleSystem Rising(Transform parent, string name, Color a, Color b, int count) => Make(parent, Motes(name, a, b, count) with
+    {
+        LocalPosition = new Vector3(0f, 0.2f, 0f),
+        Speed = new MinMax(1.2f, 2.4f),
+        Shape = ParticleShape.Cone,
+        Radius = 0.35f,
+        Gravity = -0.2f,
+    });
+
+    /// <summary>A one-shot burst of <paramref name="count"/> soft motes in two colours, shrinking as they fade.</summary>
+    private static FxRecipe Motes(string name, Color a, Color b, int count) => new FxRecipe
     {
         Name = name,
-        LocalPosition = new Vector3(0f, 0.15f, 0f),
-        Duration = 0.7f,
-        Lifetime = new MinMax(0.6f, 1f),
-        Speed = new MinMax(1.2f, 2.4f),
+        Duration = 0.6f,
+        Lifetime = new MinMax(0.5f, 0.9f),
         Size = new MinMax(0.1f, 0.2f),
         Color = a,
         Color2 = b,
-        Shape = ParticleShape.Cone,
-        Angle = 8f,
-        Radius = 0.45f,
-        Drag = 1f,
+        Angle = 25f,
+        Drag = 1.5f,
         SizeOverLife = new MinMax(1f, 0.3f),
-        Material = EffectMaterials.Glow,
-    }.Burst(count));
+        MaxParticles = count,
+    }.Burst(count);
 
     private static ParticleSystem Make(Transform parent, FxRecipe recipe) => (recipe with { PlayOnAwake = false }).AddChild(parent);
 }
