@@ -39,9 +39,9 @@ internal static class AutoplayCommand
         var run = new AutoplayRun(host, line.Seed);
         run.Play(line.Levels ?? DefaultLevels, r => output.WriteLine(r.ToString()));
 
-        foreach (var (e, count) in Distinct(run.Errors))
+        foreach (var e in run.Errors)
         {
-            error.WriteLine(count == 1 ? $"autoplay error: {e}" : $"autoplay error ({count} times from here on): {e}");
+            error.WriteLine($"autoplay error: {e}");
         }
 
         output.WriteLine(run.Summary);
@@ -57,6 +57,12 @@ internal static class AutoplayCommand
                 $"(max {SoakProbe.Mb(run.Samples.Max(s => s.ManagedBytes))} MB)");
         }
 
+        if (run.Samples.Count > 1)
+        {
+            output.WriteLine("soak memory MB by load: " + string.Join(" ", run.Samples.Select(s => SoakProbe.Mb(s.ManagedBytes))));
+            output.WriteLine("soak objects by load: " + string.Join(" ", run.Samples.Select(s => s.FrameObjects)));
+        }
+
         foreach (var problem in soak)
         {
             error.WriteLine($"soak: {problem}");
@@ -64,29 +70,6 @@ internal static class AutoplayCommand
 
         var saved = SaveFilePrinter.Print(dataDir, TextWriter.Null, error) == 0;
         output.WriteLine(saved ? "save file: readable" : "save file: unreadable");
-        return run.Errors.Count == 0 && soak.Count == 0 && saved ? 0 : 1;
-    }
-
-    /// <summary>Errors in order of first appearance, counted by their first line (the time stamp aside).</summary>
-    private static List<(string First, int Count)> Distinct(IReadOnlyList<string> errors)
-    {
-        var order = new List<(string First, int Count)>();
-        var index = new Dictionary<string, int>();
-        foreach (var e in errors)
-        {
-            var firstLine = e.Split('\n')[0];
-            var key = firstLine[(firstLine.IndexOf(": ", StringComparison.Ordinal) + 2)..];
-            if (index.TryGetValue(key, out var i))
-            {
-                order[i] = (order[i].First, order[i].Count + 1);
-            }
-            else
-            {
-                index[key] = order.Count;
-                order.Add((firstLine, 1));
-            }
-        }
-
-        return order;
+        return run.ErrorCount == 0 && soak.Count == 0 && saved ? 0 : 1;
     }
 }

@@ -15,7 +15,8 @@ public sealed class AutoplayRun
     private readonly HeadlessHost host;
     private readonly AutoplayBot bot;
     private readonly List<LevelResult> results = new();
-    private readonly List<string> errors = new();
+    private readonly List<RunError> errors = new();
+    private readonly Dictionary<string, int> errorIndex = new();
     private readonly List<SoakSample> samples = new();
     private bool counting;
     private Root? root;
@@ -34,7 +35,7 @@ public sealed class AutoplayRun
         {
             if (counting && level == LogLevel.Error)
             {
-                errors.Add($"level {attemptLevel}, {host.Context.Time.GameTime:0.0} s: {message}");
+                AddError($"level {attemptLevel}, {host.Context.Time.GameTime:0.0} s: ", message);
             }
         });
     }
@@ -47,7 +48,11 @@ public sealed class AutoplayRun
 
     public IReadOnlyList<LevelResult> Results => results;
 
-    public IReadOnlyList<string> Errors => errors;
+    /// <summary>Distinct errors in order of first appearance, each with how often it came.</summary>
+    public IReadOnlyList<RunError> Errors => errors;
+
+    /// <summary>Every error counted, repeats included.</summary>
+    public int ErrorCount { get; private set; }
 
     public IReadOnlyList<SoakSample> Samples => samples;
 
@@ -58,7 +63,7 @@ public sealed class AutoplayRun
     public int Lost => results.Count(r => !r.Won);
 
     /// <summary>"autoplay: W won, L lost, E errors".</summary>
-    public string Summary => string.Create(CultureInfo.InvariantCulture, $"autoplay: {Won} won, {Lost} lost, {errors.Count} errors");
+    public string Summary => string.Create(CultureInfo.InvariantCulture, $"autoplay: {Won} won, {Lost} lost, {ErrorCount} errors");
 
     /// <summary>Plays until <paramref name="attempts"/> attempts ended or the run got stuck; reports each attempt as it ends.</summary>
     public void Play(int attempts, Action<LevelResult>? onResult = null)
@@ -73,7 +78,7 @@ public sealed class AutoplayRun
             }
             catch (Exception e)
             {
-                errors.Add($"exception: {e.Message}");
+                AddError(string.Empty, $"exception: {e}");
                 return;
             }
 
@@ -84,10 +89,29 @@ public sealed class AutoplayRun
 
             if (++attemptFrames > maxFrames)
             {
-                errors.Add($"level {attemptLevel}: no result after {MaxSecondsPerAttempt:0} s of play ({Whereabouts()})");
+                AddError(string.Empty, $"level {attemptLevel}: no result after {MaxSecondsPerAttempt:0} s of play ({Whereabouts()})");
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Counts an error; one that repeats (same first line) is kept once with its count, so a fault that strikes every
+    /// frame neither floods the report nor fills memory.
+    /// </summary>
+    private void AddError(string where, string message)
+    {
+        ErrorCount++;
+        var end = message.IndexOf('\n', StringComparison.Ordinal);
+        var key = end < 0 ? message : message[..end];
+        if (errorIndex.TryGetValue(key, out var i))
+        {
+            errors[i] = errors[i] with { Count = errors[i].Count + 1 };
+            return;
+        }
+
+        errorIndex[key] = errors.Count;
+        errors.Add(new RunError(where + key, 1));
     }
 
     /// <summary>Where a stuck attempt stands: the stage, the guards left on it and the bot's goal.</summary>

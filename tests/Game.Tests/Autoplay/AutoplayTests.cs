@@ -65,7 +65,7 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         output.WriteLine(run.Summary);
         foreach (var e in run.Errors)
         {
-            output.WriteLine(e);
+            output.WriteLine(e.ToString());
         }
 
         foreach (var s in run.Samples)
