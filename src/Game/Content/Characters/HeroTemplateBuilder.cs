@@ -105,15 +105,9 @@ public static class HeroTemplateBuilder
 
     private static MeshRenderer Ring(Transform parent, string name, Color color, float size)
     {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
-        go.Transform.LocalScale = new Vector3(size);
-        var ring = go.AddComponent<MeshRenderer>();
-        ring.Mesh = Primitives.Ring;
-        ring.Material = HeroMaterials.Ring;
-        var block = new MaterialPropertyBlock();
-        block.SetColor(ShaderProperty.Color, color);
-        ring.SetPropertyBlock(block);
+        var ring = TintedMesh.Add(parent, name, Primitives.Ring, HeroMaterials.Ring, color);
+        ring.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        ring.Transform.LocalScale = new Vector3(size);
         return ring;
     }
 

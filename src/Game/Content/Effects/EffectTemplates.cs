@@ -236,14 +236,8 @@ public static class EffectTemplates
 
     private static void GroundShape(Transform parent, string name, Mesh mesh, Color color, float lift, Action<ScaleFadeFx> set, Material? material = null)
     {
-        var go = new GameObject(name, parent);
+        var go = TintedMesh.Add(parent, name, mesh, material ?? EffectMaterials.Flat, color).GameObject;
         go.Transform.LocalPosition = new Vector3(0f, -0.95f + lift, 0f);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material ?? EffectMaterials.Flat;
-        var block = new MaterialPropertyBlock();
-        block.SetColor(ShaderProperty.Color, color);
-        r.SetPropertyBlock(block);
         set(go.AddComponent<ScaleFadeFx>());
     }
 }

@@ -70,13 +70,6 @@ public static class GoldCoinTemplate
 
     private static void Disc(Transform parent, string name, Vector3 scale, Color c)
     {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = EffectMeshes.Coin;
-        r.Material = EffectMaterials.Gold;
-        var block = new MaterialPropertyBlock();
-        block.SetColor(ShaderProperty.Color, c);
-        r.SetPropertyBlock(block);
+        TintedMesh.Add(parent, name, EffectMeshes.Coin, EffectMaterials.Gold, c).Transform.LocalScale = scale;
     }
 }

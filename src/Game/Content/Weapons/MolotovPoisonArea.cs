@@ -34,14 +34,8 @@ public static class MolotovPoisonArea
         life.seconds = BurnSeconds;
         life.fadeSeconds = FadeSeconds;
 
-        var mark = new GameObject("Burn", go.Transform);
+        var mark = TintedMesh.Add(go.Transform, "Burn", Primitives.Disc, EffectMaterials.Glow, FxPalette.FireMid.WithAlpha(0.55f));
         mark.Transform.LocalScale = new Vector3(Size * 1.1f, 1f, Size * 1.1f);
-        var r = mark.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Disc;
-        r.Material = EffectMaterials.Glow;
-        var block = new MaterialPropertyBlock();
-        block.SetColor(ShaderProperty.Color, FxPalette.FireMid.WithAlpha(0.55f));
-        r.SetPropertyBlock(block);
 
         new FxRecipe
         {
