@@ -74,6 +74,22 @@ internal static class Fighters
         fov.Wakeup();
     }
 
+    /// <summary>A fighter made and set up that aims at nobody: something for the others to hit.</summary>
+    public static DamageHandler Dummy(string name, Vector3 position, float hp = 1f)
+    {
+        var dummy = Make(name, position, hp);
+        SetUp(dummy);
+        return dummy;
+    }
+
+    /// <summary>Aims the fighter at the group, then sets it up.</summary>
+    public static DamageHandler Ready(DamageHandler fighter, List<DamageHandler> group)
+    {
+        Targets(fighter, group);
+        SetUp(fighter);
+        return fighter;
+    }
+
     public static void Targets(DamageHandler fighter, List<DamageHandler> group) =>
         fighter.GetComponent<TargetRecognize>()!.TargetGroup = group;
 

@@ -124,8 +124,7 @@ public sealed class HeroPresentationTests : IDisposable
     public void MeleeHeroSwing_HitsAnEnemyInFront(string template, int damage)
     {
         Floor();
-        var enemy = Fighters.Make("Enemy", new Vector3(0.2f, 0f, -1.1f), hp: 10f);
-        Fighters.SetUp(enemy);
+        var enemy = Fighters.Dummy("Enemy", new Vector3(0.2f, 0f, -1.1f), hp: 10f);
         var hero = Spawn(template, Vector3.Zero);
         hero.TargetRecognize.TargetGroup = [enemy];
         Assert.True(host.RunUntil(() => enemy.Hp < 10f, 200));

@@ -58,8 +58,7 @@ public sealed class MotionTests : IDisposable
         var hero = Spawn("Hero_Rogue_Shadow", Vector3.Zero);
         hero.Move.Enabled = false;
         hero.WeaponController.Enabled = false;
-        var target = Fighters.Make("Target", new Vector3(3f, 0f, 0f));
-        Fighters.SetUp(target);
+        var target = Fighters.Dummy("Target", new Vector3(3f, 0f, 0f));
         hero.TargetRecognize.TargetGroup = [target];
         var facing = hero.Transform.Forward;
         host.RunFrames(30);

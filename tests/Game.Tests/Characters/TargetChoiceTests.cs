@@ -21,14 +21,10 @@ public sealed class TargetChoiceTests : IDisposable
         var group = new List<DamageHandler>();
         for (var i = 0; i < enemies.Length; i++)
         {
-            var e = Make("E" + i, enemies[i]);
-            SetUp(e);
-            group.Add(e);
+            group.Add(Dummy("E" + i, enemies[i]));
         }
 
-        Targets(seeker, group);
-        SetUp(seeker);
-        return (seeker, group);
+        return (Ready(seeker, group), group);
     }
 
     [Fact]
@@ -77,10 +73,8 @@ public sealed class TargetChoiceTests : IDisposable
     {
         var a = degreesOff * Mathx.Deg2Rad;
         var seeker = Make("Seeker", Vector3.Zero, viewAngle: 90f);
-        var e = Make("E", new Vector3(MathF.Sin(a), 0f, -MathF.Cos(a)) * 2f);
-        SetUp(e);
-        Targets(seeker, [e]);
-        SetUp(seeker);
+        var e = Dummy("E", new Vector3(MathF.Sin(a), 0f, -MathF.Cos(a)) * 2f);
+        Ready(seeker, [e]);
         host.Step();
         Assert.Equal(seen, seeker.View().HasTarget);
     }
@@ -104,8 +98,7 @@ public sealed class TargetChoiceTests : IDisposable
         var hider = go.AddComponent<HiddenHandler>();
         hider.WarmUp();
         hider.Wakeup();
-        Targets(seeker, [hider]);
-        SetUp(seeker);
+        Ready(seeker, [hider]);
         host.Step();
         Assert.Equal(noticed, seeker.View().HasTarget);
     }
@@ -113,14 +106,12 @@ public sealed class TargetChoiceTests : IDisposable
     [Fact]
     public void ClaimedTarget_IsInvisibleToOthers_ButStaysTheClaimersTarget()
     {
-        var enemy = Make("Enemy", new Vector3(0f, 0f, -2f));
-        SetUp(enemy);
+        var enemy = Dummy("Enemy", new Vector3(0f, 0f, -2f));
         var first = Make("First", Vector3.Zero, hero: true);
         var second = Make("Second", new Vector3(1f, 0f, 0f), hero: true);
         foreach (var hero in new[] { first, second })
         {
-            Targets(hero, [enemy]);
-            SetUp(hero);
+            Ready(hero, [enemy]);
         }
 
         enemy.TaggedBy.Add(first);

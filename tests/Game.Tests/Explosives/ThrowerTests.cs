@@ -26,16 +26,7 @@ public sealed class ThrowerTests : IDisposable
         var hand = new GameObject("Hand", holder.Transform);
         hand.Transform.LocalPosition = new Vector3(0.3f, 1.2f, 0f);
         weapon(hand.Transform);
-        Targets(holder, targets);
-        SetUp(holder);
-        return holder;
-    }
-
-    private static DamageHandler Dummy(string name, Vector3 at, float hp = 10f)
-    {
-        var d = Make(name, at, hp);
-        SetUp(d);
-        return d;
+        return Ready(holder, targets);
     }
 
     private List<T> Live<T>()
@@ -49,7 +40,7 @@ public sealed class ThrowerTests : IDisposable
     [Fact]
     public void Boomer_ThrowsAtTheOpenEvent_WithItsLayerDamageAndTargets_AndTheBlastHurtsTheTarget()
     {
-        var enemy = Dummy("Enemy", new Vector3(0f, 0f, -5f));
+        var enemy = Dummy("Enemy", new Vector3(0f, 0f, -5f), hp: 10f);
         var targets = new List<DamageHandler> { enemy };
         var boomer = Holder("Boomer", Vector3.Zero, (hand) => GrenadeThrower.Grenade(hand, HeroSkins.DefaultOf(Tolvane.Data.CharacterType.Boomer).Palette), targets);
         var weapon = boomer.Weapons().MainWeapon as GrenadeBallistic;
@@ -88,7 +79,7 @@ public sealed class ThrowerTests : IDisposable
     [Fact]
     public void Launcher_FiresItsAmountOfRocketsFromTheBarrelInOneOpenEvent()
     {
-        var enemy = Dummy("Enemy", new Vector3(0f, 0f, -8f));
+        var enemy = Dummy("Enemy", new Vector3(0f, 0f, -8f), hp: 10f);
         var targets = new List<DamageHandler> { enemy };
         var boss = Holder("Boss", Vector3.Zero, hand => RocketTemplates.Launcher(hand, amount: 3, damage: 4), targets);
         var launcher = (RocketLauncher)boss.Weapons().MainWeapon!;

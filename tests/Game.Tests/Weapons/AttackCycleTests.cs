@@ -25,20 +25,6 @@ public sealed class AttackCycleTests : IDisposable
         public void EnterAttackingState() => Entered++;
     }
 
-    private static DamageHandler Ready(DamageHandler fighter, List<DamageHandler> targets)
-    {
-        Targets(fighter, targets);
-        SetUp(fighter);
-        return fighter;
-    }
-
-    private static DamageHandler Dummy(string name, Vector3 position, float hp = 5f)
-    {
-        var d = Make(name, position, hp);
-        SetUp(d);
-        return d;
-    }
-
     [Fact]
     public void Swing_OpensAndClosesTheHurtBox_AndTheNextStartsOnlyAfterAttackTimeFromTheFrameAfterTheClose()
     {
@@ -111,17 +97,17 @@ public sealed class AttackCycleTests : IDisposable
     [Fact]
     public void MeleeSwing_ThroughTwoEnemiesHitsBoth_ThroughAlliesHitsNobody()
     {
-        var a = Dummy("A", new Vector3(-0.3f, 0f, -0.8f));
-        var b = Dummy("B", new Vector3(0.3f, 0f, -0.8f));
+        var a = Dummy("A", new Vector3(-0.3f, 0f, -0.8f), hp: 5f);
+        var b = Dummy("B", new Vector3(0.3f, 0f, -0.8f), hp: 5f);
         var hero = Ready(Make("Hero", Vector3.Zero, hero: true), [a, b]);
         hero.GetComponent<TargetRecognize>()!.AllyGroup = [];
         Assert.True(host.RunUntil(() => hero.Weapons().LastTimeAttack > 0f, 200));
         Assert.Equal(4f, a.Hp);
         Assert.Equal(4f, b.Hp);
 
-        var far = Dummy("Far", new Vector3(10f, 0f, -2.8f));
-        var allyA = Dummy("AllyA", new Vector3(-0.3f, 0f, -0.8f) + new Vector3(10f, 0f, 0f));
-        var allyB = Dummy("AllyB", new Vector3(0.3f, 0f, -0.8f) + new Vector3(10f, 0f, 0f));
+        var far = Dummy("Far", new Vector3(10f, 0f, -2.8f), hp: 5f);
+        var allyA = Dummy("AllyA", new Vector3(-0.3f, 0f, -0.8f) + new Vector3(10f, 0f, 0f), hp: 5f);
+        var allyB = Dummy("AllyB", new Vector3(0.3f, 0f, -0.8f) + new Vector3(10f, 0f, 0f), hp: 5f);
         var mate = Ready(Make("Mate", new Vector3(10f, 0f, 0f), hero: true), [far]);
         mate.GetComponent<TargetRecognize>()!.AllyGroup = [allyA, allyB];
         Assert.True(host.RunUntil(() => mate.Weapons().LastTimeAttack > 0f, 200));
