@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.Navigation;
 using Tolvane.Engine.Physics;
@@ -5,36 +6,57 @@ using Tolvane.Engine.Physics;
 namespace Tolvane.Autoplay;
 
 /// <summary>
-/// The bot's own map of a level: the level's navigation grid with every kill zone (spikes, water) walled off as well,
-/// so that paths lead around what a player can see would kill the hero. Built once per level instance.
+/// The bot's own maps of a level: the level's navigation grid with every kill zone (spikes, water) walled off as well,
+/// so that paths lead around what a player can see would kill the hero. The wide map keeps a generous margin (the
+/// followers cut corners behind the controlled hero); the tight one, for lanes the wide map closes, only a little.
+/// Built once per level instance.
 /// </summary>
 internal sealed class BotMap
 {
-    /// <summary>Extra room kept from a kill zone: the followers cut corners behind the controlled hero.</summary>
-    public const float KillZoneMargin = 0.9f;
+    /// <summary>Room kept from a kill zone on the wide map.</summary>
+    public const float WideMargin = 0.9f;
+
+    /// <summary>Room kept from a kill zone on the tight map.</summary>
+    public const float TightMargin = 0.15f;
 
     private Level? builtFor;
 
-    public NavigationGrid? Grid { get; private set; }
+    public NavigationGrid? Wide { get; private set; }
 
-    /// <summary>The map of <paramref name="level"/>, built on first use.</summary>
-    public NavigationGrid? Of(Level? level, EngineContext context)
+    public NavigationGrid? Tight { get; private set; }
+
+    /// <summary>Builds the maps of <paramref name="level"/> when it is new; false when there is no level.</summary>
+    public bool Prepare(Level? level)
     {
         if (level.IsMissing())
         {
-            return NavigationSurface.Of(context).Grid;
+            Wide = Tight = null;
+            builtFor = null;
+            return false;
         }
 
         if (level != builtFor)
         {
             builtFor = level;
-            Grid = Build(level!);
+            Wide = Build(level!, WideMargin);
+            Tight = Build(level!, TightMargin);
         }
 
-        return Grid;
+        return true;
     }
 
-    private static NavigationGrid Build(Level level)
+    /// <summary>A path on the wide map, or on the tight one when the wide map cannot reach the spot.</summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, NavigationPath path)
+    {
+        if (Wide is not null && Wide.CalculatePath(from, to, path) && path.Status == NavigationPathStatus.Complete)
+        {
+            return true;
+        }
+
+        return Tight is not null && Tight.CalculatePath(from, to, path);
+    }
+
+    private static NavigationGrid Build(Level level, float margin)
     {
         var builder = new NavigationGridBuilder(LevelNavigation.Settings);
         foreach (var box in level.GetComponentsInChildren<LevelBox>(includeInactive: false))
@@ -56,7 +78,7 @@ internal sealed class BotMap
             if (zone.type == TriggerBox.Type.Dead && zone.GetComponent<Collider>() is { } c)
             {
                 var b = c.Bounds;
-                var half = ((b.Max - b.Min) * 0.5f) + new System.Numerics.Vector3(KillZoneMargin, 0f, KillZoneMargin);
+                var half = ((b.Max - b.Min) * 0.5f) + new Vector3(margin, 0f, margin);
                 builder.AddObstacle(new OrientedBox((b.Min + b.Max) * 0.5f, half));
             }
         }

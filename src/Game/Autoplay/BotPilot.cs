@@ -73,11 +73,12 @@ internal sealed class BotPilot
         }
 
         var now = context.Time.GameTime;
-        var grid = map.Of(squad.CurLevel, context);
+        map.Prepare(squad.CurLevel);
+        var grid = map.Tight ?? NavigationSurface.Of(context).Grid;
         var at = hero.Transform.Position;
         if (now >= nextPlan || GoalGone())
         {
-            var goal = planner.Pick(squad, hero, grid);
+            var goal = planner.Pick(squad, hero, map, grid);
             if (goal.Kind != Goal.Kind || goal.Subject != Goal.Subject || Vector3.DistanceSquared(goal.Position, Goal.Position) > 0.25f)
             {
                 nextPath = 0f;
@@ -122,7 +123,7 @@ internal sealed class BotPilot
 
         if (now >= nextPath)
         {
-            if (grid is null || !grid.CalculatePath(at, dest, path))
+            if (!(map.Wide is null ? grid?.CalculatePath(at, dest, path) == true : map.CalculatePath(at, dest, path)))
             {
                 path.Clear();
             }

@@ -25,9 +25,11 @@ internal sealed class GoalPlanner
     public const float BehindDistance = 1.4f;
 
     private readonly NavigationPath path = new();
+    private BotMap? map;
 
-    public BotGoal Pick(GameStateManager squad, PlayerController hero, NavigationGrid? grid)
+    public BotGoal Pick(GameStateManager squad, PlayerController hero, BotMap map, NavigationGrid? grid)
     {
+        this.map = map;
         var from = hero.Transform.Position;
         var stage = squad.CurSubLevel;
         var level = squad.CurLevel;
@@ -51,20 +53,30 @@ internal sealed class GoalPlanner
             return Loot(loot);
         }
 
-        if (hostage is not null)
+        var next = stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
+            ? level.SubLevels[stage.Index + 1].CheckPoint
+            : null;
+        var nextWalk = next is null ? float.PositiveInfinity : Walk(grid, from, next.Transform.Position);
+
+        // Hostages and loot further on than the next checkpoint wait until their own stage.
+        if (hostage is not null && hostageWalk <= nextWalk + 3f)
         {
             return new BotGoal(BotGoalKind.Hostage, hostage.Transform.Position, hostage);
         }
 
-        if (loot is not null && lootWalk < 1000f)
+        if (loot is not null && lootWalk < 1000f && lootWalk <= nextWalk + 3f)
         {
             return Loot(loot);
         }
 
-        if (stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
-            && level.SubLevels[stage.Index + 1].CheckPoint is { } next)
+        if (next is not null)
         {
             return new BotGoal(BotGoalKind.Checkpoint, next.Transform.Position, next);
+        }
+
+        if (hostage is not null)
+        {
+            return new BotGoal(BotGoalKind.Hostage, hostage.Transform.Position, hostage);
         }
 
         return guard is not null ? new BotGoal(BotGoalKind.Guard, ApproachPoint(guard, grid), guard) : BotGoal.Nothing;
@@ -196,7 +208,8 @@ internal sealed class GoalPlanner
     private float Walk(NavigationGrid? grid, Vector3 from, Vector3 to)
     {
         var straight = Vector3.Distance(from, to);
-        if (grid is null || !grid.CalculatePath(from, to, path))
+        var found = map?.Wide is not null ? map.CalculatePath(from, to, path) : grid?.CalculatePath(from, to, path) == true;
+        if (!found)
         {
             return straight + 1000f;
         }
