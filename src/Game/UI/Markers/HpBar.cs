@@ -7,8 +7,6 @@ namespace Tolvane.UI;
 /// <summary>A character's hit-point bar: shows on every change for 2 s, hides at once at 0 hit points.</summary>
 public sealed class HpBar : WorkSpaceMarker
 {
-    public const float FillSeconds = 0.2f;
-
     public Image? background;
     public Image? progressBar;
     [NonSerialized] public DamageHandler? damageHandler;
@@ -43,8 +41,7 @@ public sealed class HpBar : WorkSpaceMarker
         Show();
         if (progressBar is not null)
         {
-            var goal = maxHp > 0f ? hp / maxHp : 0f;
-            progressBar.TweenFillAmount(goal, FillSeconds).SetEase(Ease.OutQuad).SetTarget(this);
+            HpFill.TweenTo(progressBar, hp, maxHp, this);
         }
     }
 

@@ -7,8 +7,6 @@ namespace Tolvane.UI;
 /// <summary>The boss's hit-point bar at the top of the in-game screen.</summary>
 public sealed class BossHP : Behaviour
 {
-    public const float FillSeconds = 0.2f;
-
     public Image? icon;
     public Image? progressBar;
     [NonSerialized] public BossInfo? boss;
@@ -26,7 +24,7 @@ public sealed class BossHP : Behaviour
 
         if (progressBar is not null && b.Exists)
         {
-            progressBar.FillAmount = b.DamageHandler.maxHp > 0f ? b.DamageHandler.Hp / b.DamageHandler.maxHp : 0f;
+            progressBar.FillAmount = HpFill.Fraction(b.DamageHandler.Hp, b.DamageHandler.maxHp);
         }
 
         hpListener ??= OnHpChange;
@@ -39,7 +37,10 @@ public sealed class BossHP : Behaviour
     private void OnHpChange(float hp, float maxHp)
     {
         Tween.Kill(this);
-        progressBar?.TweenFillAmount(maxHp > 0f ? hp / maxHp : 0f, FillSeconds).SetEase(Ease.OutQuad).SetTarget(this);
+        if (progressBar is not null)
+        {
+            HpFill.TweenTo(progressBar, hp, maxHp, this);
+        }
     }
 
     protected override void OnDisable() => Unsubscribe();
