@@ -55,6 +55,27 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>The bot's idea of a cone is the drawn fan: ahead within reach; not behind, beside or past the reach.</summary>
+    [Fact]
+    public void ConeDanger_FollowsTheDrawnFan()
+    {
+        using var h = new AutoplayHarness(null, BotLevels.Yard(guardFacing: 0));
+        Assert.True(h.Host.RunUntil(() => Root.HasInstance && Root.Instance.IsSetUp, 900));
+        h.Host.RunFrames(5);
+        var stage = Root.Instance.gameStateManager!.CurSubLevel!;
+        var guard = (EnemyController)stage.Enemies[0].Behaviour;
+        var fov = guard.EnemyFieldOfView;
+        var at = guard.Transform.Position;
+        var ahead = guard.Transform.Forward;
+        var reach = fov.ViewRadius;
+
+        Assert.True(ConeDanger.Inside(fov, at + (ahead * (reach * 0.5f))));
+        Assert.False(ConeDanger.Inside(fov, at - (ahead * 3f)));
+        Assert.False(ConeDanger.Inside(fov, at + (ahead * (reach + 2f))));
+        Assert.False(ConeDanger.Inside(fov, at + (System.Numerics.Vector3.UnitX * 3f)), "to the side, outside the angle");
+        Assert.Equal(ConeDanger.Seen, ConeDanger.At(stage, at + (ahead * 2f)));
+    }
+
     private void Report(AutoplayRun run)
     {
         foreach (var r in run.Results)
