@@ -11,23 +11,11 @@ namespace Tolvane.Content;
 /// </summary>
 public static class HeldModels
 {
-    public static Weapon Grenade(Transform hand, HeroPalette p)
-    {
-        var pivot = HeldWeaponParts.Pivot<GrenadePivot>(hand, "Grenade", Quaternion.Identity);
-        var weapon = pivot.AddComponent<RealWeapon>();
-        weapon.isDamageDealer = false;
-        HeldWeaponParts.Model(weapon, GrenadeModel(p), 0.4f, Vector3.Zero, new Vector3(0.2f));
-        return weapon;
-    }
+    public static Weapon Grenade(Transform hand, HeroPalette p) =>
+        ModelOnly<GrenadePivot>(hand, "Grenade", Quaternion.Identity, GrenadeModel(p), 0.4f, new Vector3(0.2f));
 
-    public static Weapon Bow(Transform hand, HeroPalette p)
-    {
-        var pivot = HeldWeaponParts.Pivot<BowPivot>(hand, "Bow", Quat.Euler(0f, -70f, 0f));
-        var weapon = pivot.AddComponent<RealWeapon>();
-        weapon.isDamageDealer = false;
-        HeldWeaponParts.Model(weapon, BowModel(p), 0.5f, Vector3.Zero, new Vector3(0.08f, 0.9f, 0.2f));
-        return weapon;
-    }
+    public static Weapon Bow(Transform hand, HeroPalette p) =>
+        ModelOnly<BowPivot>(hand, "Bow", Quat.Euler(0f, -70f, 0f), BowModel(p), 0.5f, new Vector3(0.08f, 0.9f, 0.2f));
 
     public static Mesh GrenadeModel(HeroPalette p) =>
         new FigureMesh()
@@ -55,5 +43,16 @@ public static class HeldModels
         return mesh
             .Add(Cube, new Vector3(0f, 0f, stringZ), new Vector3(0.008f, MathF.Sin(tip) * r * 2f, 0.008f), Color.FromHex("#EDE6D6"))
             .ToMesh("Bow " + p.Accent.ToHex());
+    }
+
+    /// <summary>A weapon that only shows its model in the hand: it deals no damage.</summary>
+    private static Weapon ModelOnly<TPivot>(Transform hand, string name, Quaternion rotation, Mesh model, float mass, Vector3 colliderSize)
+        where TPivot : Component, new()
+    {
+        var pivot = HeldWeaponParts.Pivot<TPivot>(hand, name, rotation);
+        var weapon = pivot.AddComponent<RealWeapon>();
+        weapon.isDamageDealer = false;
+        HeldWeaponParts.Model(weapon, model, mass, Vector3.Zero, colliderSize);
+        return weapon;
     }
 }
