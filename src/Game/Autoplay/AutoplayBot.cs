@@ -11,7 +11,7 @@ namespace Tolvane.Autoplay;
 /// Plays the game through what a person touches. Call <see cref="BeforeFrame"/> before every frame: it looks at the
 /// screen on top and the match, then feeds the pointer — a thumb on the joystick during play, taps on the buttons of
 /// the daily-reward, level-shop and result screens — into the context's input, exactly as a host feeds a real touch.
-/// It watches rewarded ads to their end, revives once per level and starts again after a second loss.
+/// It watches rewarded ads to their end, revives up to three times per level, then starts the level again.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -25,7 +25,7 @@ public sealed class AutoplayBot
     public const float AdPatienceSeconds = 5f;
 
     /// <summary>Revives (by rewarded ad) the bot takes per level before it starts the level again.</summary>
-    public const int RevivesPerLevel = 1;
+    public const int RevivesPerLevel = 3;
 
     private readonly EngineContext context;
     private readonly BotThumb thumb = new();
