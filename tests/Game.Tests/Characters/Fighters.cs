@@ -101,6 +101,15 @@ internal static class Fighters
 
     public static WeaponController Weapons(this DamageHandler fighter) => fighter.GetComponent<WeaponController>()!;
 
+    /// <summary>A square of ground <paramref name="size"/> across whose top is at y = 0.</summary>
+    public static GameObject Floor(float size)
+    {
+        var go = new GameObject("Floor") { Layer = GameLayers.GroundLayer };
+        go.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(size, 1f, size);
+        return go;
+    }
+
     public static GameObject Wall(Vector3 position, Vector3 size)
     {
         var go = new GameObject("Wall") { Layer = WallLayer };

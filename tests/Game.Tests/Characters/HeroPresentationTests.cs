@@ -24,12 +24,7 @@ public sealed class HeroPresentationTests : IDisposable
         public void EnterAttackingState() => InAttackingState = true;
     }
 
-    private static void Floor()
-    {
-        var go = new GameObject("Floor") { Layer = GameLayers.GroundLayer };
-        go.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        go.AddComponent<BoxCollider>().Size = new Vector3(30f, 1f, 30f);
-    }
+    private static void Floor() => Fighters.Floor(30f);
 
     private static Color Tint(Renderer r)
     {

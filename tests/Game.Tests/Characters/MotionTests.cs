@@ -13,12 +13,7 @@ public sealed class MotionTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static void Floor()
-    {
-        var floor = new GameObject("Floor") { Layer = GameLayers.GroundLayer };
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
-    }
+    private static void Floor() => Fighters.Floor(10f);
 
     [Theory]
     [InlineData(0.6f, 0.5f)]

@@ -4,6 +4,7 @@ using Tolvane.Data;
 using Tolvane.Engine;
 using Tolvane.Engine.Navigation;
 using Tolvane.Engine.Physics;
+using Tolvane.Game.Tests.Characters;
 
 namespace Tolvane.Game.Tests.Explosives;
 
@@ -17,9 +18,7 @@ public sealed class BossRocketTests : IDisposable
     {
         host.Context.RethrowExceptions = true;
         GameLayers.Configure();
-        var floor = new GameObject("Floor") { Layer = GameLayers.GroundLayer };
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        Fighters.Floor(40f);
         NavigationSurface.Of(host.Context).Build(new NavigationBuildSettings { AgentRadius = 0.4f },
             [OrientedBox.FromSize(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), Quaternion.Identity)], []);
     }
