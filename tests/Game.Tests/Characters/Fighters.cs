@@ -110,9 +110,9 @@ internal static class Fighters
         return go;
     }
 
-    public static GameObject Wall(Vector3 position, Vector3 size)
+    public static GameObject Wall(Vector3 position, Vector3 size, int layer = WallLayer)
     {
-        var go = new GameObject("Wall") { Layer = WallLayer };
+        var go = new GameObject("Wall") { Layer = layer };
         go.Transform.Position = position;
         go.AddComponent<BoxCollider>().Size = size;
         return go;

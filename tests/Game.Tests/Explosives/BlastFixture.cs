@@ -49,14 +49,6 @@ internal sealed class BlastFixture : IDisposable
     public DamageHandler Target(string name, Vector3 position, float hp = 10f, float height = 1.6f, bool inGroup = true) =>
         Target<DamageHandler>(name, position, hp, height, inGroup);
 
-    public static GameObject Wall(Vector3 position, Vector3 size, int layer)
-    {
-        var go = new GameObject("Wall") { Layer = layer };
-        go.Transform.Position = position;
-        go.AddComponent<BoxCollider>().Size = size;
-        return go;
-    }
-
     /// <summary>A grenade from <paramref name="template"/> at <paramref name="at"/>, set up and aimed at <see cref="Targets"/>.</summary>
     public T Grenade<T>(T template, Vector3 at, int damage = 3)
         where T : GrenadeController

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.Rendering;
+using Tolvane.Game.Tests.Characters;
 
 namespace Tolvane.Game.Tests.Explosives;
 
@@ -17,7 +18,7 @@ public sealed class BlastTests : IDisposable
         var outside = world.Target("Outside", new Vector3(-3.1f, 0f, 0f));
         var balcony = world.Target("Balcony", new Vector3(0f, 6f, 1f));
         var covered = world.Target("Covered", new Vector3(0f, 0f, -2.5f));
-        BlastFixture.Wall(new Vector3(0f, 1f, -1.2f), new Vector3(4f, 2f, 0.3f), GameLayers.ObstacleLayer);
+        Fighters.Wall(new Vector3(0f, 1f, -1.2f), new Vector3(4f, 2f, 0.3f), GameLayers.ObstacleLayer);
         var shielded = world.Target<ShieldedTarget>("Shielded", new Vector3(0f, 0f, 2.2f));
         var dead = world.Target("Dead", new Vector3(1f, 0f, 0f), hp: 1f);
         dead.TakeDamage(5f, Vector3.Zero, Vector3.Zero, Vector3.UnitX, false, false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvane.Engine;
+using Tolvane.Game.Tests.Characters;
 
 namespace Tolvane.Game.Tests.Explosives;
 
@@ -71,7 +72,7 @@ public sealed class GrenadeArcTests : IDisposable
     [InlineData("solid prop right after the throw", 0, -1f, true)]
     public void Walls_SetTheGrenadeOffOnlyOnceArmed_OtherSolidsAtOnce(string what, int layer, float wallZ, bool early)
     {
-        BlastFixture.Wall(new Vector3(0f, 4f, wallZ), new Vector3(4f, 8f, 0.2f), layer);
+        Fighters.Wall(new Vector3(0f, 4f, wallZ), new Vector3(4f, 8f, 0.2f), layer);
         var grenade = world.Grenade(new Vector3(0f, 0.5f, 0f));
         var explodedAt = float.NaN;
         grenade.HurtBox.OnExploded += () => explodedAt = Time.GameTime;
