@@ -74,14 +74,7 @@ public sealed class GrenadeArcTests : IDisposable
     {
         Fighters.Wall(new Vector3(0f, 4f, wallZ), new Vector3(4f, 8f, 0.2f), layer);
         var grenade = world.Grenade(new Vector3(0f, 0.5f, 0f));
-        var explodedAt = float.NaN;
-        grenade.HurtBox.OnExploded += () => explodedAt = Time.GameTime;
-        var start = Time.GameTime;
-
-        grenade.Launch(new Vector3(0f, 0.5f, -10f));
-        world.Host.RunUntil(() => !float.IsNaN(explodedAt), 600);
-
-        var flight = explodedAt - start;
+        var flight = SecondsToBlast(grenade);
         Assert.True(early ? flight < 0.95f : flight >= 0.999f, $"{what}: exploded after {flight} s");
     }
 
@@ -96,15 +89,20 @@ public sealed class GrenadeArcTests : IDisposable
         box.IsTrigger = true;
         var enemy = world.Target("Tall", new Vector3(0f, 0f, -1.6f), height: 6f);
         var grenade = world.Grenade(new Vector3(0f, 0.5f, 0f));
+        var flight = SecondsToBlast(grenade);
+        Assert.True(flight < grenade.HurtBox.delay, $"exploded after {flight} s");
+        Assert.True(enemy.Hp < enemy.MaxHp);
+        Assert.Equal(ally.MaxHp, ally.Hp);
+    }
+
+    /// <summary>Throws the grenade 10 ahead and gives the seconds until it goes off (NaN when it never does).</summary>
+    private float SecondsToBlast(GrenadeController grenade)
+    {
         var explodedAt = float.NaN;
         grenade.HurtBox.OnExploded += () => explodedAt = Time.GameTime;
         var start = Time.GameTime;
-
         grenade.Launch(new Vector3(0f, 0.5f, -10f));
         world.Host.RunUntil(() => !float.IsNaN(explodedAt), 600);
-
-        Assert.True(explodedAt - start < grenade.HurtBox.delay, $"exploded after {explodedAt - start} s");
-        Assert.True(enemy.Hp < enemy.MaxHp);
-        Assert.Equal(ally.MaxHp, ally.Hp);
+        return explodedAt - start;
     }
 }
