@@ -122,6 +122,16 @@ internal sealed record CommandLine
             }
         }
 
+        if ((line.Levels is not null || line.FromLevel is not null) && !line.Autoplay)
+        {
+            return (null, "--levels and --from-level go with --autoplay");
+        }
+
+        if (line.Autoplay && !line.Headless && !line.Help)
+        {
+            return (null, "--autoplay plays headless: add --headless (the window host feeds the mouse itself)");
+        }
+
         return (line, null);
     }
 }
