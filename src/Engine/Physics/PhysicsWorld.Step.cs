@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
         RefreshColliders();
         Flush();
         PushTransforms(dt);
-        world.Step(dt, false);
+        StepSimulation(dt);
         PullTransforms();
         StepCount++;
         RunTriggerPass();
@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var b = rb.body!;
-            if (rb.IsKinematic || !b.IsActive)
+            if (rb.IsKinematic || !b.IsActive || !KeepSane(rb))
             {
                 continue;
             }
