@@ -17,48 +17,16 @@ public static partial class HeroFigure
     public static HeroRig Build(Transform root, HeroSkin skin)
     {
         var body = HeroBody.Of(skin.Type);
-        var model = new GameObject("Model", root);
-        var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
-
-        var hips = Bone(model.Transform, B.Hips, new Vector3(0f, body.LegLength, 0f), bones);
-        var spine = Bone(hips, B.Spine, new Vector3(0f, 0.06f, 0f), bones);
-        Bone(spine, B.Head, new Vector3(0f, body.TorsoHeight, 0f), bones);
-        var shoulder = (body.TorsoWidth * 0.5f) + (body.ArmThickness * 0.5f);
-        Bone(spine, B.LeftArm, new Vector3(-shoulder, body.ShoulderHeight, 0f), bones);
-        var rightArm = Bone(spine, B.RightArm, new Vector3(shoulder, body.ShoulderHeight, 0f), bones);
-        Bone(rightArm, B.WeaponHand, new Vector3(0f, -body.ArmLength, 0f), bones);
-        Bone(hips, B.LeftLeg, new Vector3(-body.HipHalfWidth, 0f, 0f), bones);
-        Bone(hips, B.RightLeg, new Vector3(body.HipHalfWidth, 0f, 0f), bones);
-
-        var meshes = new Dictionary<string, FigureMesh>(StringComparer.Ordinal);
-        foreach (var name in HumanoidBones.All)
-        {
-            meshes[name] = new FigureMesh();
-        }
-
+        var (model, bones) = BuildRig(root, body, 0.06f);
+        var meshes = BoneMeshes();
         var p = skin.Palette;
         Dress(meshes, body, p);
         DressType(meshes, body, skin);
         DressExtras(meshes, body, skin);
 
-        var renderers = new List<Renderer>();
-        foreach (var name in HumanoidBones.All)
-        {
-            if (!meshes[name].IsEmpty)
-            {
-                renderers.Add(Attach(bones[name], name + " Mesh", meshes[name].ToMesh($"{skin.TemplateName} {name}"), HeroMaterials.Body));
-            }
-        }
+        var renderers = AttachBoneMeshes(bones, meshes, skin.TemplateName, HeroMaterials.Body);
 
         return new HeroRig { Model = model, Bones = bones, Renderers = renderers };
-    }
-
-    private static Transform Bone(Transform parent, string name, Vector3 localPosition, Dictionary<string, Transform> bones)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        bones[name] = go.Transform;
-        return go.Transform;
     }
 
     /// <summary>What every hero wears: pelvis and belt, torso, head with eyes and hair, sleeves and hands, legs and boots.</summary>

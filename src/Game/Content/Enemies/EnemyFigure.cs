@@ -23,40 +23,14 @@ public static class EnemyFigure
 
     public static HeroRig Build(Transform root, EnemySpec spec, HeroBody body)
     {
-        var model = new GameObject("Model", root);
-        var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
-        var hips = Bone(model.Transform, B.Hips, new Vector3(0f, body.LegLength, 0f), bones);
-        var spine = Bone(hips, B.Spine, new Vector3(0f, 0.06f * spec.BodyScale, 0f), bones);
-        Bone(spine, B.Head, new Vector3(0f, body.TorsoHeight, 0f), bones);
-        var shoulder = (body.TorsoWidth * 0.5f) + (body.ArmThickness * 0.5f);
-        Bone(spine, B.LeftArm, new Vector3(-shoulder, body.ShoulderHeight, 0f), bones);
-        var rightArm = Bone(spine, B.RightArm, new Vector3(shoulder, body.ShoulderHeight, 0f), bones);
-        Bone(rightArm, B.WeaponHand, new Vector3(0f, -body.ArmLength, 0f), bones);
-        Bone(hips, B.LeftLeg, new Vector3(-body.HipHalfWidth, 0f, 0f), bones);
-        Bone(hips, B.RightLeg, new Vector3(body.HipHalfWidth, 0f, 0f), bones);
-
-        var meshes = HumanoidBones.All.ToDictionary(n => n, _ => new FigureMesh(), StringComparer.Ordinal);
+        var (model, bones) = BuildRig(root, body, 0.06f * spec.BodyScale);
+        var meshes = BoneMeshes();
         Uniform(meshes, body, spec.Palette);
         Gear(meshes, body, spec.Look, spec.Palette);
 
-        var renderers = new List<Renderer>();
-        foreach (var name in HumanoidBones.All)
-        {
-            if (!meshes[name].IsEmpty)
-            {
-                renderers.Add(Attach(bones[name], name + " Mesh", meshes[name].ToMesh($"{spec.TemplateName} {name}"), HeroMaterials.Body));
-            }
-        }
+        var renderers = AttachBoneMeshes(bones, meshes, spec.TemplateName, HeroMaterials.Body);
 
         return new HeroRig { Model = model, Bones = bones, Renderers = renderers };
-    }
-
-    private static Transform Bone(Transform parent, string name, Vector3 localPosition, Dictionary<string, Transform> bones)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        bones[name] = go.Transform;
-        return go.Transform;
     }
 
     /// <summary>What every guard wears: trousers, boots, tunic, belt, gloves and a face with a stern brow.</summary>
