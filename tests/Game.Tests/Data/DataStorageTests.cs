@@ -4,6 +4,7 @@ using Tolvane.Data.SaveFormat;
 using Tolvane.DataStorage;
 using Tolvane.Engine.Rendering;
 using Tolvane.QuestSystem;
+using Store = Tolvane.DataStorage.DataStorage;
 
 namespace Tolvane.Game.Tests.Data;
 
@@ -61,24 +62,27 @@ public sealed class DataStorageTests : IDisposable
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0, 1, 0, 0, 0, 0xFF, 0xFF })]
     [InlineData(new byte[] { (byte)'h', (byte)'i' })]
-    public void Load_OfADamagedFile_GivesAnEmptyStoreAndOneErrorLine_AndTheNextSaveReplacesIt(byte[] content)
+    public void Load_OfADamagedFile_KeepsItAside_StartsEmpty_AndTheNextSaveWritesAFreshFile(byte[] content)
     {
         File.WriteAllBytes(fixture.DataFile, content);
 
         var store = fixture.Open();
 
         Assert.Equal(0, store.Count);
-        Assert.StartsWith($": Exception deserialize {fixture.DataFile}: ", Assert.Single(fixture.Errors), StringComparison.Ordinal);
-        Assert.Equal(content, File.ReadAllBytes(fixture.DataFile)); // left alone until the next save
+        Assert.Equal(2, fixture.Errors.Count);
+        Assert.StartsWith($": Exception deserialize {fixture.DataFile}: ", fixture.Errors[0], StringComparison.Ordinal);
+        Assert.Equal($": Save file {fixture.DataFile} cannot be read: kept as {store.CorruptPath}; starting with fresh progress", fixture.Errors[1]);
+        Assert.Equal(content, File.ReadAllBytes(store.CorruptPath!));
 
         store.SetInt("GOLD", 1);
         store.Save();
         Assert.Equal("D--", fixture.Files);
         Assert.Equal(1, fixture.Open().GetInt("GOLD", 0));
+        Assert.Equal(content, File.ReadAllBytes(store.CorruptPath!)); // the save leaves the player's old bytes alone
     }
 
     [Fact]
-    public void Load_OfADamagedFileWithABackup_UsesTheBackupContent()
+    public void Load_OfADamagedFileWithABackup_KeepsTheFileAside_AndUsesTheBackupContent()
     {
         File.WriteAllBytes(fixture.DataFile, [1, 2, 3]);
         File.WriteAllBytes(fixture.BackupFile, SaveCodec.Encode(new() { ["GOLD"] = 9 }));
@@ -86,8 +90,35 @@ public sealed class DataStorageTests : IDisposable
         var store = fixture.Open();
 
         Assert.Equal(9, store.GetInt("GOLD", 0));
-        Assert.Equal(2, fixture.Errors.Count); // the damaged file, then the recovery
-        Assert.StartsWith(": Recover", fixture.Errors[1], StringComparison.Ordinal);
+        Assert.Equal(3, fixture.Errors.Count); // the damaged file, where it went, then the recovery
+        Assert.EndsWith($"kept as {store.CorruptPath}; using its last good copy", fixture.Errors[1], StringComparison.Ordinal);
+        Assert.StartsWith(": Recover", fixture.Errors[2], StringComparison.Ordinal);
+        Assert.Equal("-B-", fixture.Files); // the next save never moves the damaged file over the good copy
+
+        store.Save();
+        Assert.Equal("D--", fixture.Files);
+        Assert.Equal(9, fixture.Open().GetInt("GOLD", 0));
+    }
+
+    [Fact]
+    public void RepeatedDamage_KeepsTheNewestCopiesAside_UpToTheBound()
+    {
+        for (byte n = 1; n <= Store.CorruptCopies + 2; n++)
+        {
+            File.WriteAllBytes(fixture.DataFile, [n]);
+            fixture.Open().Save();
+        }
+
+        var store = fixture.Open();
+        string newest = store.CorruptPath!;
+        byte last = Store.CorruptCopies + 2;
+        Assert.Equal([last], File.ReadAllBytes(newest));
+        for (int n = 1; n < Store.CorruptCopies; n++)
+        {
+            Assert.Equal([(byte)(last - n)], File.ReadAllBytes($"{newest}-{n}"));
+        }
+
+        Assert.False(File.Exists($"{newest}-{Store.CorruptCopies}"));
     }
 
     [Fact]

@@ -13,6 +13,10 @@ public sealed partial class DataStorage
 {
     public const string BackupSuffix = "-bak";
     public const string TempSuffix = "-tmp";
+    public const string CorruptSuffix = "-corrupt";
+
+    /// <summary>How many unreadable data files are kept aside: the newest is "-corrupt", older ones "-corrupt-1", "-corrupt-2".</summary>
+    public const int CorruptCopies = 3;
 
     private readonly IFileSystem fileSystem;
     private readonly SaveWriter writer = new();
@@ -49,6 +53,9 @@ public sealed partial class DataStorage
     public string? BackupPath => path is null ? null : path + BackupSuffix;
 
     public string? TempPath => path is null ? null : path + TempSuffix;
+
+    /// <summary>Where the newest unreadable data file was put aside, or null for an in-memory store.</summary>
+    public string? CorruptPath => path is null ? null : path + CorruptSuffix;
 
     /// <summary>False for an in-memory store and for a folder that cannot be written: saves then write nothing.</summary>
     public bool IsPersistent => canSave;
@@ -168,11 +175,23 @@ public sealed partial class DataStorage
             }
 
             var loaded = TryRead(file);
-            if (loaded is null && fileSystem.FileExists(backup))
+            if (loaded is null)
             {
-                // The data file is damaged but the last save left its previous copy: better than nothing.
-                Tolvlog.LogErrorFormat("Recover {0} from {1}", file, backup);
-                loaded = TryRead(backup);
+                // The next save would turn the unreadable file into the backup and then delete it, so the
+                // player's bytes would be gone for good: put them aside first.
+                string? aside = canSave ? PutAside(file) : null;
+                bool hasBackup = fileSystem.FileExists(backup);
+                Tolvlog.LogErrorFormat(
+                    "Save file {0} cannot be read: {1}; {2}",
+                    file,
+                    aside is null ? "it stays where it is" : "kept as " + aside,
+                    hasBackup ? "using its last good copy" : "starting with fresh progress");
+                if (hasBackup)
+                {
+                    // The data file is damaged but the last save left its previous copy: better than nothing.
+                    Tolvlog.LogErrorFormat("Recover {0} from {1}", file, backup);
+                    loaded = TryRead(backup);
+                }
             }
 
             data = loaded ?? [];
@@ -193,6 +212,39 @@ public sealed partial class DataStorage
         catch (Exception e)
         {
             Tolvlog.LogErrorFormat("Exception deserialize {0}: {1} {2}", file, e.Message, e.StackTrace);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Moves an unreadable data file to "-corrupt", shifting the copies an earlier damage left there one
+    /// number up and dropping the oldest beyond <see cref="CorruptCopies"/>. Null when it cannot be moved.
+    /// </summary>
+    private string? PutAside(string file)
+    {
+        string newest = file + CorruptSuffix;
+        string Older(int n) => $"{newest}-{n}";
+        try
+        {
+            fileSystem.Delete(Older(CorruptCopies - 1));
+            for (int n = CorruptCopies - 2; n >= 1; n--)
+            {
+                if (fileSystem.FileExists(Older(n)))
+                {
+                    fileSystem.Move(Older(n), Older(n + 1));
+                }
+            }
+
+            if (fileSystem.FileExists(newest))
+            {
+                fileSystem.Move(newest, Older(1));
+            }
+
+            fileSystem.Move(file, newest);
+            return newest;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return null;
         }
     }
