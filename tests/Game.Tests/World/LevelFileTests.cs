@@ -43,15 +43,19 @@ public sealed class LevelFileTests
         var folder = Directory.CreateTempSubdirectory("tolvane-levels").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(folder, "02-b.json"), LevelFixtures.Corridor(3));
-            File.WriteAllText(Path.Combine(folder, "01-a.json"), LevelFixtures.Corridor(4));
+            File.WriteAllText(Path.Combine(folder, "02-b.json"), LevelFixtures.Corridor(3, endObjects: LevelFixtures.EndGuard(3)));
+            File.WriteAllText(Path.Combine(folder, "01-a.json"), LevelFixtures.Corridor(4, endObjects: LevelFixtures.EndGuard(4)));
             File.WriteAllText(Path.Combine(folder, "03-broken.json"), "{");
+            File.WriteAllText(Path.Combine(folder, "04-empty-end.json"), LevelFixtures.Corridor(3, endObjects: """{ "template": "Guard", "position": [0, 0, 25] }"""));
 
             var catalog = LevelCatalog.Load(folder, LevelFixtures.Find);
 
             Assert.Equal(["01-a.json", "02-b.json"], catalog.Levels.Select(l => l.Name));
-            Assert.All(catalog.Problems, p => Assert.Equal("03-broken.json", p.File));
+            Assert.Equal(["03-broken.json", "04-empty-end.json"], catalog.Problems.Select(p => p.File).Distinct());
             Assert.Equal("03-broken.json: line 1: ", catalog.Problems[0].ToString()[..24]);
+            var end = Assert.Single(catalog.Problems, p => p.File == "04-empty-end.json"); // a stub that is no guard
+            Assert.Equal("subLevels[2].isEnd", end.Field);
+            Assert.Contains("holds no guard", end.Message, StringComparison.Ordinal);
         }
         finally
         {

@@ -6,14 +6,17 @@ namespace Tolvane.Game.Tests.World;
 /// <summary>Small level files and a template table for level tests.</summary>
 internal static class LevelFixtures
 {
-    /// <summary>A straight corridor of <paramref name="subLevels"/> stages of 10 m along +Z, the last one the end.</summary>
-    public static string Corridor(int subLevels = 4, string squad = """{ "type": "Rogue", "position": [0, 0, 0] }""", string extraObjects = "")
+    /// <summary>
+    /// A straight corridor of <paramref name="subLevels"/> stages of 10 m along +Z, the last one the end;
+    /// <paramref name="extraObjects"/> go into the first stage, <paramref name="endObjects"/> into the end.
+    /// </summary>
+    public static string Corridor(int subLevels = 4, string squad = """{ "type": "Rogue", "position": [0, 0, 0] }""", string extraObjects = "", string endObjects = "")
     {
         var subs = new List<string>();
         for (var i = 0; i < subLevels; i++)
         {
             var z0 = i * 10;
-            var objects = i == 0 ? extraObjects : string.Empty;
+            var objects = i == 0 ? extraObjects : i == subLevels - 1 ? endObjects : string.Empty;
             subs.Add($$"""
                 {
                   "name": "S{{i}}",
@@ -28,6 +31,9 @@ internal static class LevelFixtures
 
         return $$"""{ "name": "Corridor", "fogColorIndex": 1, "subLevels": [ {{string.Join(",", subs)}} ] }""";
     }
+
+    /// <summary>A rifleman standing in the end stage of a <see cref="Corridor"/> of <paramref name="subLevels"/> stages.</summary>
+    public static string EndGuard(int subLevels) => $$"""{ "template": "Rifleman", "position": [0, 0, {{(subLevels * 10) - 3}}] }""";
 
     /// <summary>Templates: "Guard" (a <see cref="GuardStub"/> with patrol markers P1 and P2) and "Crate".</summary>
     public static GameObject? Find(string name)

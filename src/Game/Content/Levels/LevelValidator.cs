@@ -34,11 +34,16 @@ public static class LevelValidator
             return null;
         }
 
-        return Check(name, text, findTemplate, problems);
+        return Check(name, text, findTemplate, problems, endNeedsGuards: true);
     }
 
-    /// <summary>Parses, builds and checks the text of a level file called <paramref name="file"/>.</summary>
-    public static Level? Check(string file, string text, Func<string, GameObject?> findTemplate, List<LevelProblem> problems)
+    /// <summary>
+    /// Parses, builds and checks the text of a level file called <paramref name="file"/>. With
+    /// <paramref name="endNeedsGuards"/> (every file the game plays) an end stage must hold a guard: the level is won
+    /// when the last guard of the end stage falls, so an end without one can never be won. Hand-built levels of
+    /// tools may leave it out.
+    /// </summary>
+    public static Level? Check(string file, string text, Func<string, GameObject?> findTemplate, List<LevelProblem> problems, bool endNeedsGuards = false)
     {
         var parsed = LevelFileParser.Parse(file, text, problems);
         if (parsed is null)
@@ -49,6 +54,11 @@ public static class LevelValidator
         var level = new LevelTemplateBuilder(findTemplate).Build(file, parsed, problems);
         var r = new JsonReader(file, problems);
         CheckWinnable(r, parsed);
+        if (endNeedsGuards)
+        {
+            CheckEndGuards(r, parsed, findTemplate);
+        }
+
         CheckSquad(r, parsed);
         PropChecks.CheckFields(r, parsed, findTemplate);
         if (parsed.SubLevels.Count > 0 && parsed.SubLevels.All(s => s.Checkpoint is not null))
@@ -67,6 +77,18 @@ public static class LevelValidator
         if (level.SubLevels.Count > 0 && !hasEnd && !hasBoss)
         {
             r.Problem("subLevels", "no sub-level has isEnd and no placed object is a boss: the level can never be won");
+        }
+    }
+
+    private static void CheckEndGuards(JsonReader r, LevelFile level, Func<string, GameObject?> findTemplate)
+    {
+        for (var i = 0; i < level.SubLevels.Count; i++)
+        {
+            var sub = level.SubLevels[i];
+            if (sub.IsEnd && !sub.Objects.Any(o => findTemplate(o.Template)?.GetComponentInChildren<ILevelEnemy>() is not null))
+            {
+                r.Problem(JsonReader.Join(JsonReader.Index("subLevels", i), "isEnd"), "the end stage holds no guard: the level is won by clearing its guards, so it could never be won");
+            }
         }
     }
 
