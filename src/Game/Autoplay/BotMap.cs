@@ -58,20 +58,7 @@ internal sealed class BotMap
 
     private static NavigationGrid Build(Level level, float margin)
     {
-        var builder = new NavigationGridBuilder(LevelNavigation.Settings);
-        foreach (var box in level.GetComponentsInChildren<LevelBox>(includeInactive: false))
-        {
-            var t = box.Transform;
-            var oriented = OrientedBox.FromSize(t.Position, box.size * t.LossyScale, t.Rotation);
-            if (box.IsWalkable)
-            {
-                builder.AddWalkable(oriented);
-            }
-            else
-            {
-                builder.AddObstacle(oriented);
-            }
-        }
+        var builder = LevelNavigation.AddLevel(new NavigationGridBuilder(LevelNavigation.Settings), level.GameObject);
 
         foreach (var zone in level.GetComponentsInChildren<TriggerBox>(includeInactive: false))
         {

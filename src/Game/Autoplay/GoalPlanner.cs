@@ -50,7 +50,7 @@ internal sealed class GoalPlanner
         var (loot, lootWalk) = NearestLoot(stage, from, grid);
         if (loot is not null && lootWalk <= NearLoot)
         {
-            return Loot(loot);
+            return Loot(loot, grid);
         }
 
         var next = stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
@@ -66,7 +66,7 @@ internal sealed class GoalPlanner
 
         if (loot is not null && lootWalk < 1000f && lootWalk <= nextWalk + 3f)
         {
-            return Loot(loot);
+            return Loot(loot, grid);
         }
 
         if (next is not null)
@@ -119,8 +119,15 @@ internal sealed class GoalPlanner
         _ => false,
     };
 
-    private static BotGoal Loot(Behaviour loot) =>
-        new(loot is Chest ? BotGoalKind.Chest : BotGoalKind.Coin, loot.Transform.Position, loot);
+    private static BotGoal Loot(Behaviour loot, NavigationGrid? grid) =>
+        new(loot is Chest ? BotGoalKind.Chest : BotGoalKind.Coin, LootSpot(loot, grid), loot);
+
+    /// <summary>Where to walk for <paramref name="loot"/>: a chest blocks the grid, so the walkable spot next to it.</summary>
+    private static Vector3 LootSpot(Behaviour loot, NavigationGrid? grid)
+    {
+        var at = loot.Transform.Position;
+        return loot is Chest && grid is not null && grid.TryFindNearest(at, Chest.OpenRange, out var spot) ? spot.Position : at;
+    }
 
     private (Behaviour? Loot, float Walk) NearestLoot(SubLevel? stage, Vector3 from, NavigationGrid? grid)
     {
@@ -144,7 +151,7 @@ internal sealed class GoalPlanner
                 continue; // a walk is never shorter than the straight line
             }
 
-            var walk = Walk(grid, from, b.Transform.Position);
+            var walk = Walk(grid, from, LootSpot(b, grid));
             if (walk < bestWalk)
             {
                 best = b;

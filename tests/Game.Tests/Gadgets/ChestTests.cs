@@ -69,6 +69,28 @@ public sealed class ChestTests
     }
 
     [Fact]
+    public void Chest_BlocksTheNavigationGrid_SoAgentsWalkRoundIt()
+    {
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.Chest, At));
+        var grid = Engine.Navigation.NavigationSurface.Of(g.Host.Context).Grid!;
+        var path = new Engine.Navigation.NavigationPath();
+
+        Assert.False(grid.IsWalkable(At));
+        Assert.True(grid.IsWalkable(At + new Vector3(2f, 0f, 0f)));
+        Assert.True(grid.CalculatePath(At - new Vector3(0f, 0f, 3f), At + new Vector3(0f, 0f, 3f), path));
+        Assert.Equal(Engine.Navigation.NavigationPathStatus.Complete, path.Status);
+        for (var i = 1; i < path.Count; i++)
+        {
+            // Sample each leg: none of it may cross the chest's 0.8 × 1.1 m footprint.
+            for (var t = 0f; t <= 1f; t += 0.05f)
+            {
+                var p = Vector3.Lerp(path[i - 1], path[i], t) - At;
+                Assert.False(MathF.Abs(p.X) < 0.4f && MathF.Abs(p.Z) < 0.55f, $"the path crosses the chest at {p + At}");
+            }
+        }
+    }
+
+    [Fact]
     public void NotLive_NoProgress()
     {
         using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.Chest, At));

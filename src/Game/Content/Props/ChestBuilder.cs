@@ -23,6 +23,7 @@ internal static class ChestBuilder
     {
         var go = GameObject.CreateTemplate(PropNames.Chest);
         var chest = go.AddComponent<Chest>();
+        go.AddComponent<NavObstacle>().size = new Vector3(Width + 0.04f, BaseHeight + LidHeight, Length + 0.04f);
         PropParts.Model(go.Transform, "Model", BaseMesh.Value);
         var hinge = new GameObject(TopName, go.Transform);
         hinge.Transform.LocalPosition = new Vector3(Width * 0.5f, BaseHeight, 0f);
