@@ -20,11 +20,15 @@ internal static class ShaderSources
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out float fragFlash;
 
         void main()
         {
             mat4 m = instanceTransform;
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            // Alpha above 1 carries a hit flash of an opaque object.
+            fragFlash = clamp(tint.a - 1.0, 0.0, 1.0);
+            tint.a = min(tint.a, 1.0);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragWorldPos = world.xyz;
@@ -58,6 +62,7 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in float fragFlash;
 
         uniform vec3 lightDir;      // direction the light travels
         uniform vec3 lightColor;
@@ -83,6 +88,7 @@ internal static class ShaderSources
             vec3 albedo = fragColor.rgb;
             vec3 lit = albedo * (ambient + lightColor * diffuse) + rim.rgb * rimTerm;
             lit = mix(lit, albedo, emission);
+            lit = mix(lit, vec3(1.0, 0.97, 0.94), fragFlash);
             finalColor = vec4(applyFog(lit), fragColor.a);
         }
         """;

@@ -9,7 +9,7 @@ namespace Tolvane.Engine.Rendering;
 /// </summary>
 public sealed partial class RenderPlan
 {
-    private const float OpaqueAlpha = 0.999f;
+    internal const float OpaqueAlpha = 0.999f;
 
     private readonly Dictionary<BatchKey, int> batchLookup = [];
     private readonly Dictionary<Material, MergedMesh> merged = [];

@@ -46,14 +46,24 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    /// <summary>The colour the renderer is drawn with: base colour × "_Color", alpha × "_Alpha" (block over material).</summary>
+    /// <summary>
+    /// The colour the renderer is drawn with: base colour × "_Color", alpha × "_Alpha" (block over material). An opaque
+    /// renderer's "_Flash" rides in the alpha above 1 (1 + flash), which the shaders read as the wash towards white.
+    /// </summary>
     public Color ResolveColor(Material material)
     {
         var values = block?.Values;
         var tint = values?.Tint ?? material.Tint;
         var alpha = values?.Alpha ?? material.Alpha;
         var c = material.BaseColor * tint;
-        return c with { A = c.A * alpha };
+        var a = c.A * alpha;
+        var flash = values?.Flash ?? 0f;
+        if (flash > 0f && a >= RenderPlan.OpaqueAlpha && !material.Transparent)
+        {
+            a = 1f + MathF.Min(flash, 1f);
+        }
+
+        return c with { A = a };
     }
 
     /// <summary>The silhouette colour ("_WColor"), transparent when none is set.</summary>

@@ -12,6 +12,9 @@ public static class ShaderProperty
     /// <summary>Silhouette colour drawn where walls hide the object; zero alpha draws none.</summary>
     public const string WallColor = "_WColor";
 
+    /// <summary>0 … 1: how far an opaque renderer is washed towards unlit white (a hit flash).</summary>
+    public const string Flash = "_Flash";
+
     /// <summary>Global: colour the height fog blends towards.</summary>
     public const string FogColor = "_FogColor";
 

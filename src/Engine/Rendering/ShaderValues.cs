@@ -2,7 +2,7 @@ namespace Tolvane.Engine.Rendering;
 
 /// <summary>
 /// Named colours and floats with fast slots for the properties the renderer reads
-/// ("_Color", "_Alpha", "_WColor"); other names are kept for the game to read back.
+/// ("_Color", "_Alpha", "_WColor", "_Flash"); other names are kept for the game to read back.
 /// Serializable with list storage, so a renderer copied by Instantiate gets its own copy.
 /// </summary>
 [Serializable]
@@ -14,8 +14,9 @@ public sealed class ShaderValues
     internal Color? Tint { get; private set; }
     internal float? Alpha { get; private set; }
     internal Color? WallColor { get; private set; }
+    internal float? Flash { get; private set; }
 
-    public bool IsEmpty => Tint is null && Alpha is null && WallColor is null && (colors?.Count ?? 0) == 0 && (floats?.Count ?? 0) == 0;
+    public bool IsEmpty => Tint is null && Alpha is null && WallColor is null && Flash is null && (colors?.Count ?? 0) == 0 && (floats?.Count ?? 0) == 0;
 
     public void SetColor(string name, Color value)
     {
@@ -41,6 +42,10 @@ public sealed class ShaderValues
         {
             Alpha = value;
         }
+        else if (name == ShaderProperty.Flash)
+        {
+            Flash = value;
+        }
         else
         {
             Put(floats ??= [], name, value);
@@ -61,7 +66,12 @@ public sealed class ShaderValues
 
     public bool TryGetFloat(string name, out float value)
     {
-        float? slot = name == ShaderProperty.Alpha ? Alpha : Find(floats, name, out float f) ? f : null;
+        float? slot = name switch
+        {
+            ShaderProperty.Alpha => Alpha,
+            ShaderProperty.Flash => Flash,
+            _ => Find(floats, name, out float f) ? f : null,
+        };
         value = slot ?? 0f;
         return slot.HasValue;
     }
@@ -71,6 +81,7 @@ public sealed class ShaderValues
         Tint = null;
         Alpha = null;
         WallColor = null;
+        Flash = null;
         colors?.Clear();
         floats?.Clear();
     }
@@ -87,6 +98,7 @@ public sealed class ShaderValues
         target.Tint = Tint;
         target.Alpha = Alpha;
         target.WallColor = WallColor;
+        target.Flash = Flash;
         if (colors is { Count: > 0 })
         {
             (target.colors ??= []).AddRange(colors);

@@ -110,7 +110,7 @@ public class GrenadeHurtBox : HurtBox
             fx.Play();
         }
 
-        CameraShake.Shake(ShakeStrength);
+        CameraShake.ShakeAt(blast, ShakeStrength);
         OnExploded?.Invoke();
     }
 }

@@ -28,6 +28,30 @@ public sealed class MaterialTests : IDisposable
         Assert.Equal(Color.Clear, b.ResolveWallColor(shared));
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f, false, 1.5f)] // opaque: the flash rides above 1
+    [InlineData(3f, 1f, false, 2f)] // capped at a full flash
+    [InlineData(0.5f, 0.3f, false, 0.3f)] // see-through: no flash, alpha kept
+    [InlineData(0.5f, 1f, true, 1f)] // transparent material: no flash
+    [InlineData(0f, 1f, false, 1f)]
+    public void Flash_OfAnOpaqueRenderer_IsCarriedInTheAlphaAboveOne(float flash, float alpha, bool transparent, float expectedAlpha)
+    {
+        var material = new Material("body") { BaseColor = new Color(0.2f, 0.4f, 0.6f), Transparent = transparent };
+        var r = new GameObject("r").AddComponent<MeshRenderer>();
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(ShaderProperty.Flash, flash);
+        block.SetFloat(ShaderProperty.Alpha, alpha);
+        r.SetPropertyBlock(block);
+
+        var c = r.ResolveColor(material);
+
+        Assert.Equal((0.2f, 0.4f, 0.6f), (c.R, c.G, c.B));
+        Assert.Equal(expectedAlpha, c.A, 5);
+        var copy = new MaterialPropertyBlock();
+        r.GetPropertyBlock(copy);
+        Assert.Equal(flash, copy.GetFloat(ShaderProperty.Flash));
+    }
+
     [Fact]
     public void PropertyBlock_IsCopiedInAndOut()
     {

@@ -73,7 +73,8 @@ public sealed class RenderPlanTests : IDisposable
     [Fact]
     public void Passes_FollowTheDrawOrder()
     {
-        Add("world", Vector3.Zero);
+        var world = Add("world", Vector3.Zero);
+        SetBlock(world, ShaderProperty.Flash, f: 0.5f); // a flash keeps it opaque
         var hero = Add("hero", new Vector3(1f, 0f, 0f), Primitives.Capsule);
         SetBlock(hero, ShaderProperty.WallColor, c: Color.Blue);
         var hidden = Add("hidden", new Vector3(-1f, 0f, 0f), Primitives.Sphere);
@@ -88,6 +89,7 @@ public sealed class RenderPlanTests : IDisposable
         var silhouette = plan.Batches[1];
         Assert.Equal(Color.Blue, InstancePacking.UnpackColor(plan.Instances[silhouette.FirstInstance]));
         Assert.Equal(0.3f, InstancePacking.UnpackColor(plan.Instances[plan.Batches[3].FirstInstance]).A, 1e-5f);
+        Assert.Equal(1.5f, InstancePacking.UnpackColor(plan.Instances[plan.Batches[0].FirstInstance]).A, 1e-5f);
     }
 
     [Fact]

@@ -114,7 +114,7 @@ public sealed class ParticleManagerTests : IDisposable
         Assert.Single(systems, s => s.GameObject.Name.StartsWith("Fx_LeafBurst", StringComparison.Ordinal));
 
         host.RunSeconds(2f);
-        Assert.True(spark.IsMissing());
+        Assert.False(spark.GameObject.ActiveSelf); // done: back in the manager's pool
 
         manager.GameObject.SetActive(false);
         Assert.Null(CombatServices.HitEffects);

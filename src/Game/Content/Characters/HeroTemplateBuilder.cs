@@ -76,6 +76,7 @@ public static class HeroTemplateBuilder
         rig.Model.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
         rig.Model.AddComponent<AnimatorController>();
         visuals.renders = rig.Renderers;
+        root.AddComponent<HitFlash>().burstColor = skin.Palette.Primary;
 
         HeroWeapons.Build(skin.Type, rig[B.WeaponHand], skin.Palette);
         RagdollBuilder.Build(root, rig, body);

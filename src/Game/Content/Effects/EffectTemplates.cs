@@ -14,6 +14,8 @@ public static class EffectTemplates
 {
     private static readonly Lazy<ParticleSystem> SharedHitSpark = new(BuildHitSpark);
     private static readonly Lazy<ParticleSystem> SharedLeafBurst = new(BuildLeafBurst);
+    private static readonly Lazy<ParticleSystem> SharedKillBurst = new(BuildKillBurst);
+    private static readonly Lazy<ParticleSystem> SharedCoinPop = new(BuildCoinPop);
     private static readonly Lazy<ParticleSystem> SharedExplosion = new(() => BuildExplosion(ExplosionLook.Grenade));
     private static readonly Lazy<ParticleSystem> SharedFireBurst = new(() => BuildExplosion(ExplosionLook.Molotov));
     private static readonly Lazy<ParticleSystem> SharedRocketBlast = new(() => BuildExplosion(ExplosionLook.Rocket));
@@ -21,6 +23,12 @@ public static class EffectTemplates
     public static ParticleSystem HitSpark => SharedHitSpark.Value;
 
     public static ParticleSystem LeafBurst => SharedLeafBurst.Value;
+
+    /// <summary>A dying character's burst: a puff in its colour (set by the spawner on the root) and bright stars.</summary>
+    public static ParticleSystem KillBurst => SharedKillBurst.Value;
+
+    /// <summary>The sparkle of a picked-up coin: a gold flash, glints and a ring of light.</summary>
+    public static ParticleSystem CoinPop => SharedCoinPop.Value;
 
     /// <summary>A grenade's blast: flash, fireball, smoke, sparks, debris, a shock wave and a burn mark.</summary>
     public static ParticleSystem Explosion => SharedExplosion.Value;
@@ -34,34 +42,138 @@ public static class EffectTemplates
     public static ParticleSystem BuildHitSpark()
     {
         var go = GameObject.CreateTemplate("Fx_HitSpark");
+        // Few, fast, glowing sparks over a white pop and a warm halo: reads at a glance, gone in a third of a second.
         var sparks = new FxRecipe
         {
             Duration = 0.3f,
-            Lifetime = new MinMax(0.15f, 0.32f),
-            Speed = new MinMax(4f, 8f),
-            Size = new MinMax(0.07f, 0.16f),
+            Lifetime = new MinMax(0.12f, 0.28f),
+            Speed = new MinMax(6f, 11f),
+            Size = new MinMax(0.08f, 0.17f),
             Color = FxPalette.Spark,
-            Color2 = FxPalette.FireMid,
+            Color2 = FxPalette.FireHot,
             Radius = 0.05f,
-            Drag = 5f,
-            Gravity = 0.6f,
-            SizeOverLife = new MinMax(1f, 0.2f),
+            Drag = 6f,
+            Gravity = 0.8f,
+            SizeOverLife = new MinMax(1f, 0.15f),
+            Material = EffectMaterials.Glow,
+            SortingOrder = 4,
             StopAction = ParticleStopAction.Destroy,
-        }.Burst(16).AddTo(go);
+        }.Burst(10).AddTo(go);
         new FxRecipe
         {
             Name = "Flash",
             Duration = 0.1f,
-            Lifetime = 0.09f,
+            Lifetime = 0.08f,
             Speed = 0f,
-            Size = 0.9f,
-            Color = FxPalette.Flash,
+            Size = 1.1f,
+            Color = Color.White,
             Color2 = FxPalette.Flash,
             Radius = 0f,
-            SizeOverLife = new MinMax(0.6f, 1.4f),
+            SizeOverLife = new MinMax(1.2f, 0.5f),
             Material = EffectMaterials.Glow,
+            SortingOrder = 5,
+        }.Burst(1).AddChild(go.Transform);
+        new FxRecipe
+        {
+            Name = "Halo",
+            Duration = 0.1f,
+            Lifetime = 0.14f,
+            Speed = 0f,
+            Size = 1.5f,
+            Color = FxPalette.FireHot.WithAlpha(0.55f),
+            Color2 = FxPalette.FireMid.WithAlpha(0.45f),
+            Radius = 0f,
+            SizeOverLife = new MinMax(0.5f, 1.3f),
+            Material = EffectMaterials.Glow,
+            SortingOrder = 3,
         }.Burst(1).AddChild(go.Transform);
         return sparks;
+    }
+
+    public static ParticleSystem BuildKillBurst()
+    {
+        var go = GameObject.CreateTemplate("Fx_KillBurst");
+        var puff = new FxRecipe
+        {
+            Duration = 0.3f,
+            Lifetime = new MinMax(0.45f, 0.8f),
+            Speed = new MinMax(2f, 5f),
+            Size = new MinMax(0.3f, 0.55f),
+            Color = FxPalette.Dust.WithAlpha(0.8f),
+            Color2 = FxPalette.DustShade.WithAlpha(0.7f),
+            Radius = 0.35f,
+            Drag = 5f,
+            Gravity = -0.15f,
+            OverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f)),
+            SizeOverLife = new MinMax(0.8f, 2f),
+            StopAction = ParticleStopAction.Destroy,
+        }.Burst(20).AddTo(go);
+        new FxRecipe
+        {
+            Name = "Stars",
+            Duration = 0.3f,
+            Lifetime = new MinMax(0.4f, 0.7f),
+            Speed = new MinMax(4f, 8f),
+            Size = new MinMax(0.16f, 0.3f),
+            Color = Color.White,
+            Color2 = FxPalette.FireHot,
+            Shape = ParticleShape.Hemisphere,
+            Radius = 0.2f,
+            Drag = 3f,
+            Gravity = 0.9f,
+            SizeOverLife = new MinMax(1f, 0.2f),
+            Material = EffectMaterials.Glow,
+            SortingOrder = 2,
+        }.Burst(16).AddChild(go.Transform);
+        new FxRecipe
+        {
+            Name = "Flash",
+            Duration = 0.1f,
+            Lifetime = 0.12f,
+            Speed = 0f,
+            Size = 1.8f,
+            Color = FxPalette.Flash,
+            Color2 = Color.White,
+            Radius = 0f,
+            SizeOverLife = new MinMax(0.5f, 1.3f),
+            Material = EffectMaterials.Glow,
+            SortingOrder = 3,
+        }.Burst(1).AddChild(go.Transform);
+        return puff;
+    }
+
+    public static ParticleSystem BuildCoinPop()
+    {
+        var go = GameObject.CreateTemplate("Fx_CoinPop");
+        var glints = new FxRecipe
+        {
+            Duration = 0.2f,
+            Lifetime = new MinMax(0.25f, 0.45f),
+            Speed = new MinMax(2f, 4f),
+            Size = new MinMax(0.08f, 0.16f),
+            Color = FxPalette.GoldLight,
+            Color2 = Color.White,
+            Radius = 0.1f,
+            Drag = 4f,
+            Gravity = -0.3f,
+            SizeOverLife = new MinMax(1f, 0.2f),
+            Material = EffectMaterials.Glow,
+            StopAction = ParticleStopAction.Destroy,
+        }.Burst(10).AddTo(go);
+        new FxRecipe
+        {
+            Name = "Flash",
+            Duration = 0.1f,
+            Lifetime = 0.14f,
+            Speed = 0f,
+            Size = 0.9f,
+            Color = FxPalette.GoldGlintLight,
+            Color2 = Color.White,
+            Radius = 0f,
+            SizeOverLife = new MinMax(0.4f, 1.4f),
+            Material = EffectMaterials.Glow,
+        }.Burst(1).AddChild(go.Transform);
+        return glints;
     }
 
     public static ParticleSystem BuildLeafBurst()

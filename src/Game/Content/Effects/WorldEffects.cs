@@ -2,7 +2,7 @@ using Tolvane.Engine;
 
 namespace Tolvane.Content;
 
-/// <summary>Builds the scene's <see cref="ParticleManager"/> with the game's hit spark, leaf burst and gold coin.</summary>
+/// <summary>Builds the scene's <see cref="ParticleManager"/> with the game's hit spark, leaf burst, death burst, coin pop and gold coin.</summary>
 public static class WorldEffects
 {
     public const string ObjectName = "ParticleManager";
@@ -14,6 +14,8 @@ public static class WorldEffects
         var manager = go.AddComponent<ParticleManager>();
         manager.hitFx = EffectTemplates.HitSpark;
         manager.leafFx = EffectTemplates.LeafBurst;
+        manager.killFx = EffectTemplates.KillBurst;
+        manager.coinPopFx = EffectTemplates.CoinPop;
         manager.goldDrop = GoldCoinTemplate.Coin;
         return manager;
     }

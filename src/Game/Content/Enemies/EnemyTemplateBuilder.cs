@@ -84,6 +84,9 @@ public static class EnemyTemplateBuilder
         rig.Model.AddComponent<Engine.Animation.Animator>().Controller = CharacterAnimations.Controller;
         rig.Model.AddComponent<AnimatorController>();
         visuals.renders = rig.Renderers;
+        var hitFlash = root.AddComponent<HitFlash>();
+        hitFlash.burstColor = spec.Palette.Primary;
+        hitFlash.cameraPunch = spec.IsBoss ? HitFlash.BossCameraPunch : 0f;
 
         spec.Weapon(rig[B.WeaponHand], spec.Palette);
         if (spec.Shield)

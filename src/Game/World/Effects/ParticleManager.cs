@@ -6,9 +6,11 @@ using Tolvane.Engine.Rendering;
 namespace Tolvane;
 
 /// <summary>
-/// The scene's one place for short-lived world effects: hit sparks, leaf bursts and the gold thrown out of chests and
-/// killed enemies. Spawned objects are on their own afterwards; the manager keeps no references to them. While active it
-/// is the scene's hit-effect spawner (<see cref="CombatServices.HitEffects"/>) and <see cref="Current"/>.
+/// The scene's one place for short-lived world effects: hit sparks, leaf bursts, death bursts, coin pops and the gold
+/// thrown out of chests and killed enemies. Particle effects are pooled under the manager (each switches itself off
+/// when done and is played again by a later spawn), so a fight allocates nothing once warm; thrown coins are on their
+/// own. While active it is the scene's hit-effect spawner (<see cref="CombatServices.HitEffects"/>) and
+/// <see cref="Current"/>.
 /// </summary>
 public class ParticleManager : Behaviour, IHitEffects
 {
@@ -32,15 +34,43 @@ public class ParticleManager : Behaviour, IHitEffects
     public ParticleSystem? hitFx;
     public ParticleSystem? leafFx;
 
+    /// <summary>The burst out of a dying character, tinted in its colour.</summary>
+    public ParticleSystem? killFx;
+
+    /// <summary>The sparkle where a coin is picked up.</summary>
+    public ParticleSystem? coinPopFx;
+
     /// <summary>Template of a thrown gold piece (a component implementing <see cref="IGoldDrop"/>).</summary>
     public GameObject? goldDrop;
 
     /// <summary>The active manager of the running game, or null.</summary>
     public static ParticleManager? Current => Active.Value.Manager is { } m && !m.IsMissing() ? m : null;
 
+    [NonSerialized] private Dictionary<ParticleSystem, List<ParticleSystem>>? pools;
+
     public void SpawnHitFx(Vector3 position) => Play(hitFx, position);
 
     public void SpawnLeafFx(Vector3 position) => Play(leafFx, position);
+
+    /// <summary>A death burst at <paramref name="position"/>: a puff in <paramref name="color"/> (lighter and darker) and bright stars.</summary>
+    public void SpawnKillFx(Vector3 position, Color color)
+    {
+        if (Take(killFx, position) is not { } fx)
+        {
+            return;
+        }
+
+        // The root is the puff; the stars below keep their own bright colours.
+        fx.StartColor = Color.Lerp(color, Color.White, 0.3f).WithAlpha(fx.StartColor.A);
+        fx.StartColor2 = Color.Lerp(color, Color.Black, 0.2f).WithAlpha(fx.StartColor2.A);
+        fx.Play();
+    }
+
+    /// <summary>Height above a picked-up coin (which vanishes at the hero's feet) where its sparkle shows.</summary>
+    public const float CoinPopLift = 0.7f;
+
+    /// <summary>A small sparkle where a coin is picked up.</summary>
+    public void SpawnCoinPop(Vector3 position) => Play(coinPopFx, position + new Vector3(0f, CoinPopLift, 0f));
 
     /// <summary>A fountain: <paramref name="num"/> coins, one every 0.1 s, kicked up by <paramref name="force"/> with a spread of up to 3.</summary>
     /// <remarks><paramref name="delay"/> is not consulted: a fountain's coins are collectable after 0.5 s.</remarks>
@@ -89,14 +119,43 @@ public class ParticleManager : Behaviour, IHitEffects
         coin.GetComponent<IGoldDrop>()?.MakeDynamic(position, force, CoinDistance, delay);
     }
 
-    private static void Play(ParticleSystem? template, Vector3 position)
+    private void Play(ParticleSystem? template, Vector3 position) => Take(template, position)?.Play();
+
+    /// <summary>An idle pooled copy of <paramref name="template"/> moved to <paramref name="position"/> and switched on, or a new one.</summary>
+    private ParticleSystem? Take(ParticleSystem? template, Vector3 position)
     {
         if (template.IsMissing())
         {
-            return;
+            return null;
         }
 
-        Instantiate(template, position, template.Transform.Rotation).Play();
+        pools ??= [];
+        if (!pools.TryGetValue(template, out var pool))
+        {
+            pools[template] = pool = [];
+        }
+
+        for (var i = pool.Count - 1; i >= 0; i--)
+        {
+            var idle = pool[i];
+            if (idle.IsMissing())
+            {
+                pool.RemoveAt(i);
+                continue;
+            }
+
+            if (!idle.GameObject.ActiveSelf)
+            {
+                idle.Transform.Position = position;
+                idle.GameObject.SetActive(true);
+                return idle;
+            }
+        }
+
+        var fx = Instantiate(template, position, template.Transform.Rotation, Transform);
+        fx.StopAction = ParticleStopAction.Disable;
+        pool.Add(fx);
+        return fx;
     }
 
     protected override void OnEnable()

@@ -107,6 +107,7 @@ public sealed class CollectibleItem : Behaviour, ISubLevelComponent, IGoldDrop
                 GameObject.SetActive(false);
                 Collect();
                 hero.PlayerVisualChanger?.PlayGoldCollectFx();
+                ParticleManager.Current?.SpawnCoinPop(Transform.Position);
             }
         }
         else if (!collecting && IsLive && !hero.IsMissing() && hero.DamageHandler.Alive

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tolvane.Content;
+using Tolvane.Engine;
+using Tolvane.Engine.RaylibHost;
+using Tolvane.Engine.Rendering;
+using Tolvane.Game.Tests.Screens;
+using WindowHost = Tolvane.Engine.RaylibHost.RaylibHost;
+
+namespace Tolvane.Game.Tests.Effects;
+
+/// <summary>
+/// Photographs the world effects in a window (Xvfb in CI): a hit landing on three guards (spark, flash, squash), the
+/// bursts of their deaths, a chest's coin fountain with coins sparkling as they are picked up, and a blast. Runs only
+/// when TOLVANE_SCREENSHOT_DIR names where to keep the pictures.
+/// </summary>
+[Collection(Gadgets.WindowTests.Name)]
+public sealed class EffectScreenshotTests
+{
+    private static readonly Color Sky = Color.FromHex("#9fc7e8");
+    private static readonly string[] Guards = [EnemyTemplates.Rifleman, EnemyTemplates.ShieldBearer, EnemyTemplates.Boss1];
+
+    private readonly string folder = Environment.GetEnvironmentVariable(ScreenshotFactAttribute.FolderVariable) ?? string.Empty;
+
+    [ScreenshotFact]
+    public void Effects_OfHitsKillsCoinsAndBlasts()
+    {
+        List<DamageHandler> targets = [];
+        Shoot("effects-hit", framesAfter: 2, () => targets = Line(Guards), () =>
+        {
+            foreach (var t in targets)
+            {
+                t.TakeDamage(0.5f, t.Transform.Position + new Vector3(0f, 1.1f, -0.4f), t.Transform.Position - Vector3.UnitZ, Vector3.UnitZ, false, true);
+            }
+        });
+        Shoot("effects-kill", framesAfter: 7, () => targets = Line(Guards), () =>
+        {
+            foreach (var t in targets)
+            {
+                t.TakeDamage(100f, t.Transform.Position + new Vector3(0f, 1.1f, -0.4f), t.Transform.Position - Vector3.UnitZ, Vector3.UnitZ, false, true);
+                t.GameObject.SetActive(false); // the ragdoll is not wired in this bare scene
+            }
+        });
+        Shoot("effects-coins", framesAfter: 40, () => Line([]), () =>
+        {
+            ParticleManager.Current!.SpawnGoldDrop(new Vector3(-1.5f, 1f, 0f), 10, 10f, 0.5f);
+            for (var i = 0; i < 3; i++)
+            {
+                ParticleManager.Current.SpawnCoinPop(new Vector3(1.2f + (i * 0.9f), 0f, -0.4f + (i * 0.5f)));
+            }
+        });
+        Shoot("effects-explosion", framesAfter: 6, () => Line([]), () =>
+            EngineObject.Instantiate(EffectTemplates.Explosion, new Vector3(0f, 1f, 0f), Quaternion.Identity).Play());
+    }
+
+    /// <summary>Builds the scene, runs ten frames, acts, runs <paramref name="framesAfter"/> more and saves the picture.</summary>
+    private void Shoot(string name, int framesAfter, Action build, Action act)
+    {
+        var context = new EngineContext(seed: 4);
+        var path = Path.Combine(folder, name + ".png");
+        var options = new RaylibHostOptions { Width = 720, Height = 480, FixedFrameDelta = 1f / 60f, EnableAudio = false, Msaa = true };
+        using (var host = Open(options, context))
+        {
+            context.MakeCurrent();
+            context.Scenes.Register(name, _ => build());
+            context.Scenes.LoadScene(name);
+            for (var i = 0; i < 10 + framesAfter; i++)
+            {
+                if (i == 10)
+                {
+                    act();
+                }
+
+                host.StepFrame();
+            }
+
+            Assert.True(host.SaveScreenshot(path), host.ScreenshotError);
+        }
+
+        context.Dispose();
+    }
+
+    /// <summary>A window; the display of a loaded Xvfb now and then refuses a connection, so a few tries.</summary>
+    private static WindowHost Open(RaylibHostOptions options, EngineContext context)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new WindowHost(options, context);
+            }
+            catch (InvalidOperationException) when (attempt < 5)
+            {
+                Thread.Sleep(400);
+            }
+        }
+    }
+
+    /// <summary>Ground, sun, camera and the world effects; the named characters in a row facing the camera, alive.</summary>
+    private static List<DamageHandler> Line(string[] names)
+    {
+        CharacterLayers.Configure();
+        GameLayers.Configure();
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(-0.55f, -1f, 0.6f)), Vector3.UnitY);
+        sun.AddComponent<DirectionalLight>().Intensity = 0.62f;
+        var ground = new GameObject("Ground") { Layer = GameLayers.GroundLayer };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 2f);
+        ground.Transform.LocalScale = new Vector3(40f, 1f, 30f);
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Cube;
+        renderer.Material = new Material("Ground") { BaseColor = Color.FromHex("#8d9b6a") };
+        ground.AddComponent<Engine.Physics.BoxCollider>();
+        WorldEffects.Create();
+        var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 5.5f, -7.5f);
+        camera.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        var c = camera.AddComponent<Camera>();
+        c.FieldOfView = 40f;
+        c.BackgroundColor = Sky;
+
+        var placed = new List<DamageHandler>();
+        for (var i = 0; i < names.Length; i++)
+        {
+            var at = new Vector3((i - ((names.Length - 1) / 2f)) * 2.6f, 0f, 0f);
+            var go = EngineObject.Instantiate(EnemyTemplates.Find(names[i])!, at, Quat.Euler(0f, 180f, 0f));
+            var handler = go.GetComponent<DamageHandler>()!;
+            handler.WarmUp();
+            handler.Wakeup();
+            placed.Add(handler);
+        }
+
+        return placed;
+    }
+}
