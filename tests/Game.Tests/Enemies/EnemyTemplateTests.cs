@@ -105,7 +105,33 @@ public sealed class EnemyTemplateTests : IDisposable
         sight.viewMeshRenderer.GetPropertyBlock(block);
         Assert.Equal(EnemyFieldOfView.RestColor, block.GetColor(ShaderProperty.Color));
         Assert.NotNull(enemy.VisualChanger.CharacterAccessory!.Ring);
+        Assert.Contains(enemy.VisualChanger.renders.OfType<MeshRenderer>(), r => r.Mesh!.Colors.Contains(EnemyTemplateBuilder.TeamColor));
         Assert.DoesNotContain(host.Context.Log.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(EnemyTemplates.Rifleman)]
+    [InlineData(EnemyTemplates.Sniper)]
+    [InlineData(EnemyTemplates.Boss2)]
+    public void GuardsGun_PointsWhereTheGuardFaces_HeldAtRestAndRaisedToShoot(string name)
+    {
+        var guard = Spawn(name, Vector3.Zero, Vector3.UnitX);
+        Begin(guard, enemies);
+        host.RunFrames(5);
+        var weapon = (Component)guard.WeaponController.MainWeapon!;
+        var muzzle = weapon.GetComponentInChildren<GunController>()?.Barrel ?? ((RocketLauncher)weapon).barrel!;
+        AssertAhead("at rest");
+
+        guard.Animator.Attack(CharacterAnimations.Shoot);
+        host.RunFrames(20);
+        AssertAhead("shooting");
+
+        void AssertAhead(string when)
+        {
+            var facing = guard.Transform.Forward;
+            Assert.True(Vector3.Dot(muzzle.Forward, facing) > 0.99f, $"{when}: the muzzle points {muzzle.Forward}");
+            Assert.True(Vector3.Dot(muzzle.Position - guard.Transform.Position, facing) > 0.5f, $"{when}: the muzzle is not ahead");
+        }
     }
 
     [Fact]

@@ -46,8 +46,8 @@ public static partial class HeroFigure
 
         if (x.HasFlag(HeroExtra.Horns))
         {
-            head.Add(Cone, new Vector3(-h * 0.5f, h * 0.75f, 0f), new Vector3(0.13f, 0.3f, 0.13f), p.Accent, Euler(0f, 0f, 60f))
-                .Add(Cone, new Vector3(h * 0.5f, h * 0.75f, 0f), new Vector3(0.13f, 0.3f, 0.13f), p.Accent, Euler(0f, 0f, -60f));
+            head.Add(Cone, new Vector3(-h * 0.5f, h * 0.75f, 0f), new Vector3(0.17f, 0.4f, 0.17f), p.Accent, Euler(0f, 0f, 55f))
+                .Add(Cone, new Vector3(h * 0.5f, h * 0.75f, 0f), new Vector3(0.17f, 0.4f, 0.17f), p.Accent, Euler(0f, 0f, -55f));
         }
 
         if (x.HasFlag(HeroExtra.Crest))

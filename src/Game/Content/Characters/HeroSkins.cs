@@ -22,8 +22,8 @@ public static class HeroSkins
         new("Hero_Rogue_GhostWalker", CharacterType.Rogue, P.Of("#DDE6F0", "#F4F7FB", "#B9C7D8", "#7D8CA3", "#6FE3FF", "#E8F4FF", "#A9F0FF"), HeroExtra.Hood | HeroExtra.Cape),
 
         new("Hero_Warrior_Ironhide", CharacterType.Warrior, P.Of(Tan, "#5A3A22", "#7D8A99", "#4B3A2C", "#C0392B", Steel, "#5FB2FF"), HeroExtra.Plume),
-        new("Hero_Warrior_Viking", CharacterType.Warrior, P.Of(Pale, "#D9862B", "#5C6E7E", "#6B4A2E", "#E9E1CF", "#B7BEC6", "#7EC8FF"), HeroExtra.Horns),
-        new("Hero_Warrior_Gladiator", CharacterType.Warrior, P.Of(Brown, "#2A1B12", "#B5813B", "#7A2E22", "#D63A2F", "#D9B25A", "#FFB84D"), HeroExtra.Crest),
+        new("Hero_Warrior_Viking", CharacterType.Warrior, P.Of(Pale, "#D9862B", "#2F5597", "#6B4A2E", "#F1E8D2", "#69727D", "#7EC8FF"), HeroExtra.Horns),
+        new("Hero_Warrior_Gladiator", CharacterType.Warrior, P.Of(Brown, "#2A1B12", "#5A3A26", "#7A2E22", "#D63A2F", "#B8733A", "#FFB84D"), HeroExtra.Crest),
         new("Hero_Warrior_GoldenKnight", CharacterType.Warrior, P.Of(Pale, "#E8C15A", "#E2B23C", "#F3E3B0", "#3D6FD1", "#F7D56B", "#FFE066"), HeroExtra.Crown | HeroExtra.Cape),
 
         new("Hero_Boomer_Demo", CharacterType.Boomer, P.Of(Tan, "#4A2F1D", "#E0772E", "#35495E", "#F4C542", "#5E6B78", "#FF9F45")),
@@ -32,7 +32,7 @@ public static class HeroSkins
         new("Hero_Boomer_Toxic", CharacterType.Boomer, P.Of(Tan, "#3B4A2A", "#6E8B3D", "#2F3A2A", "#B6F442", "#4A5240", "#B6FF5C"), HeroExtra.GasMask),
 
         new("Hero_Ranger_Scout", CharacterType.Ranger, P.Of(Tan, "#6B4423", "#3E8E5A", "#6B4F2A", "#E67E22", "#8C6A43", "#6BE39A"), HeroExtra.Feather),
-        new("Hero_Ranger_Hunter", CharacterType.Ranger, P.Of(Brown, "#2E1F14", "#7A5A35", "#3F5B2E", "#C9302C", "#5A4630", "#E8B26A"), HeroExtra.Scarf),
+        new("Hero_Ranger_Hunter", CharacterType.Ranger, P.Of(Brown, "#2E1F14", "#B8432C", "#33261B", "#E8B04A", "#5A4630", "#E8B26A"), HeroExtra.Scarf),
         new("Hero_Ranger_Sharpshooter", CharacterType.Ranger, P.Of(Pale, "#C9A36A", "#2F4F7F", "#24324A", "#F2C14E", "#B9C2CC", "#6FA8FF"), HeroExtra.Monocle | HeroExtra.Feather),
         new("Hero_Ranger_Phantom", CharacterType.Ranger, P.Of("#D9D2E9", "#1A1423", "#2E2240", "#140F1E", "#B388FF", "#6E5A8A", "#C3A6FF"), HeroExtra.Hood | HeroExtra.Cape),
     ];

@@ -19,6 +19,9 @@ public static class HeroTemplateBuilder
 
     public static readonly Color ControlledRingColor = Color.FromHex("#FFD84A");
 
+    /// <summary>Every hero's ring wears the squad's blue, as every guard's wears red: the side reads before the skin.</summary>
+    public static readonly Color RingColor = Color.FromHex("#3FB4FF").WithAlpha(0.8f);
+
     public static GameObject Build(HeroSkin skin, HeroKit kit)
     {
         CharacterLayers.Configure();
@@ -88,7 +91,7 @@ public static class HeroTemplateBuilder
     {
         var accessory = root.AddComponent<PlayerAccessory>();
         accessory.fovSettings = sight;
-        accessory.ring = Ring(root.Transform, "Ring", skin.Palette.Wall.WithAlpha(0.75f), RingSize);
+        accessory.ring = Ring(root.Transform, "Ring", RingColor, RingSize);
         accessory.controlledRing = Ring(root.Transform, "ControlledRing", ControlledRingColor, RingSize * 1.12f);
         accessory.controlledRing.GameObject.SetActive(false);
         accessory.box = CloneBox(root.Transform);

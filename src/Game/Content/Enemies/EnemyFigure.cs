@@ -9,16 +9,20 @@ namespace Tolvane.Content;
 
 /// <summary>
 /// An enemy's figure: the humanoid rig the shared clips drive (pivots at the joints, facing −Z) with one
-/// vertex-coloured mesh per bone, in a uniform of the kind's look and colours.
+/// vertex-coloured mesh per bone, in the shared uniform and the gear of the kind's look (<see cref="EnemyGear"/>).
 /// </summary>
 public static class EnemyFigure
 {
-    /// <summary>A guard's build: the hero proportions of a sturdy soldier, scaled for bosses.</summary>
-    public static HeroBody Body(float scale)
+    /// <summary>
+    /// A guard's build: the hero proportions of a sturdy soldier, made broader or leaner by the kind's
+    /// <see cref="EnemySpec.Bulk"/>, longer-legged by its <see cref="EnemySpec.Stature"/> and scaled for bosses.
+    /// </summary>
+    public static HeroBody Body(EnemySpec spec)
     {
         var b = HeroBody.Of(Data.CharacterType.Warrior);
-        return new HeroBody(b.LegLength * scale, b.HipHalfWidth * scale, b.TorsoWidth * 0.92f * scale, b.TorsoHeight * scale, b.TorsoDepth * scale,
-            b.HeadSize * scale, b.ArmLength * scale, b.ArmThickness * scale, b.LegThickness * scale);
+        var (s, k, l) = (spec.BodyScale, spec.Bulk, spec.Stature);
+        return new HeroBody(b.LegLength * l * s, b.HipHalfWidth * k * s, b.TorsoWidth * 0.92f * k * s, b.TorsoHeight * s, b.TorsoDepth * k * s,
+            b.HeadSize * s, b.ArmLength * s, b.ArmThickness * k * s, b.LegThickness * k * s);
     }
 
     public static HeroRig Build(Transform root, EnemySpec spec, HeroBody body)
@@ -26,7 +30,10 @@ public static class EnemyFigure
         var (model, bones) = BuildRig(root, body, 0.06f * spec.BodyScale);
         var meshes = BoneMeshes();
         Uniform(meshes, body, spec.Palette);
-        Gear(meshes, body, spec.Look, spec.Palette);
+        foreach (var piece in EnemyGear.Of(spec.Look))
+        {
+            piece.AddTo(meshes, body, spec.Palette, EnemyTemplateBuilder.TeamColor);
+        }
 
         var renderers = AttachBoneMeshes(bones, meshes, spec.TemplateName, HeroMaterials.Body);
 
@@ -71,70 +78,4 @@ public static class EnemyFigure
         }
     }
 
-    private static void Gear(Dictionary<string, FigureMesh> m, HeroBody b, EnemyLook look, HeroPalette p)
-    {
-        var h = b.HeadSize;
-        var front = (-b.TorsoDepth * 0.5f) - 0.02f;
-        switch (look)
-        {
-            case EnemyLook.Rifleman:
-                m[B.Head]
-                    .Add(Sphere, new Vector3(0f, h * 0.68f, 0.01f), new Vector3(h * 1.14f, h * 0.74f, h * 1.14f), p.Metal)
-                    .Add(Cylinder, new Vector3(0f, h * 0.56f, 0f), new Vector3(h * 1.22f, 0.025f, h * 1.2f), Shade(p.Metal, 0.8f));
-                m[B.Spine]
-                    .Add(Cube, new Vector3(0f, b.TorsoHeight * 0.55f, front), new Vector3(b.TorsoWidth * 0.85f, b.TorsoHeight * 0.45f, 0.05f), p.Accent)
-                    .Add(Cube, new Vector3(-b.TorsoWidth * 0.22f, b.TorsoHeight * 0.5f, front - 0.03f), new Vector3(0.1f, 0.12f, 0.05f), Shade(p.Accent, 0.8f))
-                    .Add(Cube, new Vector3(b.TorsoWidth * 0.22f, b.TorsoHeight * 0.5f, front - 0.03f), new Vector3(0.1f, 0.12f, 0.05f), Shade(p.Accent, 0.8f));
-                break;
-            case EnemyLook.ShieldBearer:
-                m[B.Head]
-                    .Add(Sphere, new Vector3(0f, h * 0.62f, 0f), new Vector3(h * 1.16f, h * 0.95f, h * 1.16f), p.Metal)
-                    .Add(Cube, new Vector3(0f, h * 0.48f, -h * 0.56f), new Vector3(h * 0.7f, 0.04f, 0.04f), Color.FromHex("#15151B"));
-                m[B.Spine].Add(Cube, new Vector3(0f, b.TorsoHeight * 0.55f, front), new Vector3(b.TorsoWidth * 0.95f, b.TorsoHeight * 0.75f, 0.06f), p.Metal);
-                foreach (var arm in new[] { B.LeftArm, B.RightArm })
-                {
-                    m[arm].Add(Sphere, new Vector3(0f, 0.01f, 0f), new Vector3(b.ArmThickness * 2.4f, b.ArmThickness * 1.5f, b.ArmThickness * 2.2f), Shade(p.Metal, 0.9f));
-                }
-
-                break;
-            case EnemyLook.Sniper:
-                m[B.Head]
-                    .Add(Sphere, new Vector3(0f, h * 0.62f, h * 0.08f), new Vector3(h * 1.12f, h * 0.9f, h * 1.1f), p.Accent)
-                    .Add(Cube, new Vector3(0f, h * 0.25f, -h * 0.4f), new Vector3(h * 0.8f, h * 0.25f, 0.06f), Shade(p.Accent, 0.8f));
-                m[B.Spine]
-                    .Add(Cube, new Vector3(0f, b.TorsoHeight * 0.45f, (b.TorsoDepth * 0.5f) + 0.04f), new Vector3(b.TorsoWidth * 1.15f, b.TorsoHeight * 1.1f, 0.06f), Shade(p.Accent, 0.9f))
-                    .Add(Cube, new Vector3(0f, b.TorsoHeight * 0.9f, 0f), new Vector3(b.TorsoWidth * 1.1f, 0.1f, b.TorsoDepth * 1.2f), Shade(p.Accent, 1.1f));
-                break;
-            case EnemyLook.Commander:
-                m[B.Head]
-                    .Add(Cylinder, new Vector3(0.02f, h * 0.9f, 0f), new Vector3(h * 1.1f, h * 0.12f, h * 1.08f), p.Accent, Euler(0f, 0f, -8f))
-                    .Add(Sphere, new Vector3(-h * 0.28f, h * 0.98f, -h * 0.3f), new Vector3(h * 0.16f), p.Metal);
-                m[B.Spine]
-                    .Add(Cube, new Vector3(0f, b.TorsoHeight * 0.5f, 0f), new Vector3(b.TorsoWidth * 1.06f, b.TorsoHeight * 0.8f, b.TorsoDepth * 1.12f), Shade(p.Primary, 0.7f))
-                    .Add(Cube, new Vector3(-b.TorsoWidth * 0.25f, b.TorsoHeight * 0.72f, front - 0.02f), new Vector3(0.12f, 0.05f, 0.03f), p.Metal);
-                foreach (var arm in new[] { B.LeftArm, B.RightArm })
-                {
-                    m[arm].Add(Cube, new Vector3(0f, 0.02f, 0f), new Vector3(b.ArmThickness * 2.2f, b.ArmThickness * 0.6f, b.ArmThickness * 1.9f), p.Accent);
-                }
-
-                break;
-            case EnemyLook.Warlord:
-                m[B.Head]
-                    .Add(Sphere, new Vector3(0f, h * 0.66f, 0f), new Vector3(h * 1.18f, h * 0.86f, h * 1.16f), p.Metal)
-                    .Add(Cone, new Vector3(-h * 0.5f, h * 0.8f, 0f), new Vector3(h * 0.2f, h * 0.55f, h * 0.2f), p.Accent, Euler(0f, 0f, 45f))
-                    .Add(Cone, new Vector3(h * 0.5f, h * 0.8f, 0f), new Vector3(h * 0.2f, h * 0.55f, h * 0.2f), p.Accent, Euler(0f, 0f, -45f));
-                m[B.Spine]
-                    .Add(Cube, new Vector3(0f, b.TorsoHeight * 0.55f, front), new Vector3(b.TorsoWidth * 0.98f, b.TorsoHeight * 0.85f, 0.07f), p.Metal)
-                    .Add(Cube, new Vector3(0f, b.TorsoHeight * 0.55f, -front), new Vector3(b.TorsoWidth * 0.98f, b.TorsoHeight * 0.85f, 0.07f), Shade(p.Metal, 0.85f))
-                    .Add(Cube, new Vector3(0f, b.TorsoHeight * 0.45f, front - 0.04f), new Vector3(0.06f, b.TorsoHeight * 1.1f, 0.03f), p.Accent, Euler(0f, 0f, 30f));
-                foreach (var arm in new[] { B.LeftArm, B.RightArm })
-                {
-                    m[arm].Add(Sphere, new Vector3(0f, 0.02f, 0f), new Vector3(b.ArmThickness * 2.6f, b.ArmThickness * 1.6f, b.ArmThickness * 2.4f), p.Metal);
-                }
-
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(look), look, "Unknown enemy look.");
-        }
-    }
 }

@@ -1,20 +1,20 @@
 namespace Tolvane.Content;
 
-/// <summary>The silhouette of an enemy kind: what it wears on its head and body.</summary>
+/// <summary>The silhouette of an enemy kind: what it wears over the uniform (<see cref="EnemyGear"/>).</summary>
 public enum EnemyLook
 {
-    /// <summary>Round helmet, chest webbing.</summary>
+    /// <summary>Round helmet with a red band, chest webbing, a square field pack.</summary>
     Rifleman,
 
-    /// <summary>Visored helmet, plated chest and pauldrons.</summary>
+    /// <summary>Closed helmet with a red crest, plate chest, big pauldrons.</summary>
     ShieldBearer,
 
-    /// <summary>Low hood, shaggy camouflage cape.</summary>
+    /// <summary>Hood, shaggy camouflage shawl with tufts, a red lens.</summary>
     Sniper,
 
-    /// <summary>Beret, heavy vest and shoulder pads.</summary>
+    /// <summary>Peaked cap, gold epaulettes, long coat and cape.</summary>
     Commander,
 
-    /// <summary>Horned helmet, full plate, belt of shells.</summary>
+    /// <summary>Horned helmet under a spiked crown, spiked plate, rocket pack.</summary>
     Warlord,
 }

@@ -30,6 +30,12 @@ public sealed record EnemySpec(
     /// <summary>Hit distances differing by more than this are an edge to refine.</summary>
     public float EdgeDstThreshold { get; init; } = 0.5f;
 
+    /// <summary>Breadth of torso and limbs against a plain guard's: above 1 stocky, below 1 lean.</summary>
+    public float Bulk { get; init; } = 1f;
+
+    /// <summary>Leg length against a plain guard's.</summary>
+    public float Stature { get; init; } = 1f;
+
     /// <summary>Width of a sniper's sweep, degrees.</summary>
     public float RotateAngle { get; init; } = 90f;
 }

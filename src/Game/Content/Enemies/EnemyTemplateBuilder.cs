@@ -22,6 +22,9 @@ public static class EnemyTemplateBuilder
     public static readonly Color WallColor = Color.FromHex("#FF5A52");
     public static readonly Color RingColor = Color.FromHex("#FF4A3D").WithAlpha(0.7f);
 
+    /// <summary>The red every guard wears somewhere on its uniform, the ring's hue.</summary>
+    public static readonly Color TeamColor = Color.FromHex("#E8392E");
+
     public static GameObject Build(EnemySpec spec)
     {
         CharacterLayers.Configure();
@@ -31,7 +34,7 @@ public static class EnemyTemplateBuilder
             throw new ArgumentException($"Enemy template {spec.TemplateName}: {spec.Controller.Name} is not an enemy controller.", nameof(spec));
         }
 
-        var body = EnemyFigure.Body(spec.BodyScale);
+        var body = EnemyFigure.Body(spec);
         var root = GameObject.CreateTemplate(spec.TemplateName);
         root.Layer = CharacterLayers.EnemyLayer;
 
@@ -88,7 +91,11 @@ public static class EnemyTemplateBuilder
         hitFlash.burstColor = spec.Palette.Primary;
         hitFlash.cameraPunch = spec.IsBoss ? HitFlash.BossCameraPunch : 0f;
 
-        spec.Weapon(rig[B.WeaponHand], spec.Palette);
+        var weapon = spec.Weapon(rig[B.WeaponHand], spec.Palette);
+        if (weapon.GetComponent<RiflePivot>() is not null)
+        {
+            weapon.GameObject.AddComponent<HeldGunAim>().holder = root.Transform;
+        }
         if (spec.Shield)
         {
             EnemyArms.Shield(rig[B.LeftArm], body, spec.Palette);
