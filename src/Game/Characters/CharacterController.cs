@@ -99,6 +99,36 @@ public class CharacterController : Behaviour
     {
     }
 
+    /// <summary>
+    /// Back in play after a switch-off (its stage slept and the squad came back to it): every part runs again and
+    /// the hit-point events are heard in their first order (controller, visual changer, ragdoll); hit points and
+    /// place are kept. Nothing happens to the dead or to a character never warmed up.
+    /// </summary>
+    public virtual void Resume()
+    {
+        if (!warmedUp || IsDie)
+        {
+            return;
+        }
+
+        Enabled = true;
+        TargetRecognize.Enabled = true;
+        Move.Enabled = true;
+        Rotate.Enabled = true;
+        DamageHandler.Enabled = true;
+        FieldOfView.Enabled = true;
+        WeaponController.Enabled = true;
+        VisualChanger.Enabled = true;
+        Ragdoll.Enabled = true;
+        GroundCheck.Enabled = true;
+        Agent.Enabled = true;
+        Unsubscribe();
+        DamageHandler.OnDieEvent += OnDie;
+        DamageHandler.OnTakeDamage += OnTakeDamage;
+        VisualChanger.Listen();
+        Ragdoll.Listen();
+    }
+
     /// <summary>The character died: movement, sight, weapons and the ground probe stop; the body turns kinematic; the animator hands over to the ragdoll.</summary>
     public virtual void OnDie(Vector3 dir)
     {

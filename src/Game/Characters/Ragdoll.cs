@@ -32,10 +32,7 @@ public class Ragdoll : Behaviour
 
     public virtual void Wakeup()
     {
-        if (damageHandler is not null)
-        {
-            damageHandler.OnDieEvent += OnDie;
-        }
+        Listen();
 
         foreach (var rb in rigids)
         {
@@ -50,6 +47,16 @@ public class Ragdoll : Behaviour
         foreach (var weapon in weapons)
         {
             weapon.WakeUp();
+        }
+    }
+
+    /// <summary>Hears the death (once, however often it is called); a switch-off stops it.</summary>
+    public void Listen()
+    {
+        if (damageHandler is not null)
+        {
+            damageHandler.OnDieEvent -= OnDie;
+            damageHandler.OnDieEvent += OnDie;
         }
     }
 

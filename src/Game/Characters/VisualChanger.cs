@@ -35,8 +35,7 @@ public class VisualChanger : Behaviour
 
     public virtual void Wakeup()
     {
-        damageHandler!.OnHpChangeEvent += OnHpChange;
-        damageHandler.OnDieEvent += OnDie;
+        Listen();
         SetRingActive(CharacterAccessory?.Ring, true);
         SetShadow(true);
         WriteColor(renders, ShaderProperty.WallColor, wallColor);
@@ -47,6 +46,15 @@ public class VisualChanger : Behaviour
                 WriteColor(real.mrs, ShaderProperty.WallColor, wallColor);
             }
         }
+    }
+
+    /// <summary>Hears hit-point changes and the death (once, however often it is called); a switch-off stops it.</summary>
+    public void Listen()
+    {
+        damageHandler!.OnHpChangeEvent -= OnHpChange;
+        damageHandler.OnHpChangeEvent += OnHpChange;
+        damageHandler.OnDieEvent -= OnDie;
+        damageHandler.OnDieEvent += OnDie;
     }
 
     protected override void OnDisable()

@@ -91,6 +91,19 @@ public partial class EnemyController : CharacterController, ILevelEnemy
         }
     }
 
+    /// <summary>Back in play after its stage slept: the cone shows again and the guard starts over on its patrol.</summary>
+    public override void Resume()
+    {
+        base.Resume();
+        if (IsDie || !Enabled)
+        {
+            return;
+        }
+
+        EnemyFieldOfView.ShowCone();
+        SwitchState(EnemyState.Patrol);
+    }
+
     /// <summary>Deactivation: the parts stop, and so does the state's routine.</summary>
     protected override void OnDisable()
     {

@@ -99,6 +99,16 @@ public partial class EnemyFieldOfView : FieldOfView, ISubLevelComponent
         UpdateFieldOfViewColor();
     }
 
+    /// <summary>Back in play (its stage woke again): the cone is drawn again.</summary>
+    public void ShowCone()
+    {
+        var settings = FOVSettings;
+        if (!settings.IsMissing() && settings.GameObject != GameObject)
+        {
+            settings.GameObject.SetActive(true);
+        }
+    }
+
     /// <summary>Switched off (death, or the sub-level sleeps): the cone is no longer drawn.</summary>
     protected override void OnDisable()
     {

@@ -88,7 +88,7 @@ public sealed partial class GameStateManager : ISquadCombat
         hero.WarmUp();
         hero.Wakeup();
         hero.Begin();
-        hero.TargetRecognize.TargetGroup = CurSubLevel!.EnemyDamageHandlers;
+        hero.TargetRecognize.TargetGroup = EnemyTargets;
         WorldMarkers.Markers?.AddHpBar(hero.DamageHandler);
         hero.PlayerVisualChanger?.TriggerClone();
         AllPlayers.Add(hero);
@@ -142,5 +142,7 @@ public sealed partial class GameStateManager : ISquadCombat
         {
             fogSettings?.UpdateHeight(p.Transform.Position.Y);
         }
+
+        CheckRevisit();
     }
 }

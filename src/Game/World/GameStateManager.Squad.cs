@@ -89,7 +89,7 @@ public sealed partial class GameStateManager
     /// <summary>A hostage was freed: it joins the squad and the current enemies' targets at once.</summary>
     public void UnlockHostage(PlayerController p)
     {
-        p.TargetRecognize.TargetGroup = CurSubLevel!.EnemyDamageHandlers;
+        p.TargetRecognize.TargetGroup = EnemyTargets;
         WorldMarkers.Markers?.AddHpBar(p.DamageHandler);
         PlayerDamageHandlers.Add(p.DamageHandler);
         Players.Add(p);
@@ -154,13 +154,13 @@ public sealed partial class GameStateManager
 
     partial void SetTargetGroups()
     {
-        var enemies = CurSubLevel!.EnemyDamageHandlers;
+        FillEnemyTargets();
         foreach (var p in Players)
         {
-            p.TargetRecognize.TargetGroup = enemies;
+            p.TargetRecognize.TargetGroup = EnemyTargets;
         }
 
-        foreach (var e in CurSubLevel.Enemies)
+        foreach (var e in CurSubLevel!.Enemies)
         {
             e.TargetRecognize.TargetGroup = PlayerDamageHandlers;
         }

@@ -25,6 +25,9 @@ public interface ILevelEnemy
 
     void Begin();
 
+    /// <summary>Back in play after its sub-level slept (the squad came back): a living enemy runs and fights again.</summary>
+    void Resume();
+
     /// <summary>Something at <paramref name="position"/> drew the enemy's attention (a prop of its sub-level broke).</summary>
     void Alarmed(System.Numerics.Vector3 position);
 }

@@ -68,6 +68,17 @@ public sealed partial class SubLevel
         }
     }
 
+    private void ResumeEnemies()
+    {
+        foreach (var e in Enemies)
+        {
+            if (!e.IsDie)
+            {
+                e.Resume();
+            }
+        }
+    }
+
     private void PlayEnemies()
     {
         foreach (var e in Enemies)

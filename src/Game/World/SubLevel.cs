@@ -5,7 +5,8 @@ namespace Tolvane;
 
 /// <summary>
 /// One stage of a level with its own checkpoint, enemies and live objects. Loaded dormant; begun when it becomes
-/// current; playing once its enemies are shown; asleep when another stage takes over or the match ends.
+/// current; playing once its enemies are shown; asleep when another stage takes over or the match ends; revisited
+/// (live again, its guards back in play) when the squad walks back into a passed stage.
 /// </summary>
 public sealed partial class SubLevel : Behaviour
 {
@@ -35,11 +36,19 @@ public sealed partial class SubLevel : Behaviour
 
     public bool IsShop => isShop;
 
+    /// <summary>A passed stage the squad came back to: live again until the next checkpoint puts it back to sleep.</summary>
+    [field: NonSerialized]
+    public bool IsRevisited { get; private set; }
+
+    [NonSerialized] private bool begun;
+    [NonSerialized] private LevelBox[] floors = [];
+
     public void Load(int index, Level level)
     {
         Level = level;
         Index = index;
         SubLevelObjects = GetComponentsInChildren<ISubLevelComponent>().ToArray();
+        floors = GetComponentsInChildren<LevelBox>().Where(b => b.IsWalkable).ToArray();
         SetLive(false);
         CheckPoint = GetComponentInChildren<CheckPoint>()
             ?? throw new InvalidOperationException($"Sub-level {index} ({Name}) of level {level.Name} has no checkpoint.");
@@ -53,6 +62,7 @@ public sealed partial class SubLevel : Behaviour
 
     public void Begin()
     {
+        begun = true;
         CheckPoint?.GameObject.SetActive(false); // the squad stands on it; it must not start the stage again
         BeginEnemies();
         SetLive(true);
@@ -62,8 +72,51 @@ public sealed partial class SubLevel : Behaviour
 
     public void Sleep()
     {
+        IsRevisited = false;
         SetLive(false);
         SleepEnemies();
+    }
+
+    /// <summary>
+    /// The squad walked back into this passed stage: its objects are live again and its living guards resume (a
+    /// stage that was skipped over begins). The squad manager points the guards at the squad.
+    /// </summary>
+    public void Revisit()
+    {
+        if (IsRevisited)
+        {
+            return;
+        }
+
+        IsRevisited = true;
+        if (!begun)
+        {
+            Begin();
+        }
+        else
+        {
+            SetLive(true);
+            ResumeEnemies();
+        }
+
+        PlayEnemies();
+    }
+
+    /// <summary>True when <paramref name="position"/> stands over one of this stage's floors or ramps (seen from above).</summary>
+    public bool Contains(System.Numerics.Vector3 position)
+    {
+        foreach (var floor in floors)
+        {
+            var t = floor.Transform;
+            var local = System.Numerics.Vector3.Transform(position - t.Position, System.Numerics.Quaternion.Inverse(t.Rotation));
+            var half = floor.size * t.LossyScale * 0.5f;
+            if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void SetLive(bool live)

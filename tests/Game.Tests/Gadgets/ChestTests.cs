@@ -93,10 +93,12 @@ public sealed class ChestTests
     [Fact]
     public void NotLive_NoProgress()
     {
-        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.Chest, At));
+        // At the end of the first stage, with the hero over the next one's floor: the passed stage sleeps.
+        var at = new Vector3(0f, 0f, 9f);
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.Chest, at));
         var chest = g.Placed<Chest>(PropNames.Chest);
         g.Squad.OnEnterCheckpoint(1);
-        GadgetMatch.Park(g.Squad.ControlledPlayer!, At + new Vector3(1f, 0f, 0f));
+        GadgetMatch.Park(g.Squad.ControlledPlayer!, at + new Vector3(1f, 0f, 1.5f));
 
         g.Host.RunSeconds(2.5f);
 

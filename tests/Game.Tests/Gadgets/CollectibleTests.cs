@@ -38,23 +38,23 @@ public sealed class CollectibleTests
     }
 
     [Fact]
-    public void PlacedCoin_InertUntilItsStageIsLive_PulledInFromItsDistance()
+    public void PlacedCoin_InertWhileItsStageSleeps_LiveWhenTheHeroComesBack_PulledInFromItsDistance()
     {
-        var coins = GadgetMatch.At(PropNames.Coin, Spot, """, "fields": { "value": 5 }""");
+        var spot = new Vector3(0f, 0f, 9f); // the end of the first stage
+        var coins = GadgetMatch.At(PropNames.Coin, spot, """, "fields": { "value": 5 }""");
         using var g = GadgetMatch.Start(coins, subLevels: 3);
         var coin = g.Placed<CollectibleItem>(PropNames.Coin);
         var hero = g.Squad.ControlledPlayer!;
         g.Squad.OnEnterCheckpoint(1);
 
-        GadgetMatch.Park(hero, Spot + new Vector3(2f, 0f, 0f));
+        GadgetMatch.Park(hero, spot + new Vector3(0f, 0f, 2f)); // over the next stage's floor
         g.Host.RunSeconds(1.5f);
         Assert.False(coin.Collecting, "the coin's stage is asleep");
 
-        g.Squad.OnEnterCheckpoint(0);
-        GadgetMatch.Park(hero, Spot + new Vector3(3.5f, 0f, 0f));
+        GadgetMatch.Park(hero, spot + new Vector3(3.5f, 0f, 0f)); // back in the coin's stage
         g.Host.RunSeconds(0.3f);
         Assert.False(coin.Collecting, "beyond the pull-in distance");
-        GadgetMatch.Park(hero, Spot + new Vector3(2.9f, 0f, 0f));
+        GadgetMatch.Park(hero, spot + new Vector3(2.9f, 0f, 0f));
         Assert.True(g.Host.RunUntil(() => coin.Collected, 30));
         Assert.Equal(5, g.Squad.LevelCollectedGold);
     }

@@ -50,7 +50,7 @@ public sealed class TeleportalTests
     public void AsleepSubLevel_PortalDoesNothing()
     {
         using var g = Pair();
-        g.Squad.OnEnterCheckpoint(1);
+        g.Squad.CurSubLevel!.Sleep();
         var hero = g.Squad.ControlledPlayer!;
 
         GadgetMatch.Park(hero, EndA);

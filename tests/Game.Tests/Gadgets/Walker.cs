@@ -24,6 +24,8 @@ internal sealed class Walker : Behaviour, ILevelEnemy
 
     public Behaviour Behaviour => this;
 
+    public void Resume() => Enabled = true;
+
     public static Walker Create(HeadlessHost host, string name, Vector3 at)
     {
         _ = host;

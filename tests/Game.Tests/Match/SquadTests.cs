@@ -212,7 +212,8 @@ public sealed class SquadTests
         Assert.Contains(hostage, squad.Players);
         Assert.Empty(squad.Hostages);
         Assert.Contains(hostage.DamageHandler, squad.PlayerDamageHandlers);
-        Assert.Same(squad.CurSubLevel!.EnemyDamageHandlers, hostage.TargetRecognize.TargetGroup);
+        Assert.Same(squad.EnemyTargets, hostage.TargetRecognize.TargetGroup);
+        Assert.Equal(squad.CurSubLevel!.EnemyDamageHandlers, squad.EnemyTargets);
         Assert.Equal(99, hostage.Agent.AvoidancePriority);
     }
 
