@@ -7,131 +7,49 @@ namespace Tolvane.Engine.Physics;
 
 public sealed partial class StaticBoxTree
 {
-    // The binary tree collapsed into nodes of up to four children, tested against a ray in one 4-lane pass.
+    // Four-wide nodes in depth-first order. A lane holds a child node or a box inline (its exact bounds when axis-aligned).
     private Wide[] wide = [];
 
-    /// <summary>Four child boxes side by side (one lane each). Count &gt; 0: a leaf run of boxes from Child; 0: inner node; −1: empty.</summary>
+    // Where each node and each box slot sits in its parent: node * 4 + lane (−1 for the root).
+    private int[] parentOf = [];
+    private int[] laneOf = [];
+    private int wideDepth;
+    private int stackSize;
+
+    /// <summary>
+    /// Four children side by side, one lane each, as structure-of-arrays bounds. Bits is the lane's layer bit for a box
+    /// (0 while disabled) or the union of the layers enabled below an inner child; an empty lane has 0, so it never passes a mask.
+    /// </summary>
+    [StructLayout(LayoutKind.Sequential)]
     private struct Wide
     {
+        // Kept in this order: the traversal picks a ray's near and far planes by offset from MinX.
         public Vector128<float> MinX;
         public Vector128<float> MinY;
         public Vector128<float> MinZ;
         public Vector128<float> MaxX;
         public Vector128<float> MaxY;
         public Vector128<float> MaxZ;
+        public Vector128<int> Bits;
+
+        /// <summary>Node index for an inner lane, box slot for a box lane.</summary>
         public Vector128<int> Child;
-        public Vector128<int> Count;
+        public int InnerLanes;
+        public int AlignedLanes;
+        public int RotatedLanes;
     }
 
-    private void BuildWide()
+    private struct Pending
     {
-        if (nodes.Length == 0)
-        {
-            wide = [];
-            return;
-        }
-
-        var list = new List<Wide>();
-        if (nodes[0].Count > 0)
-        {
-            // A single leaf: one wide node holding it.
-            list.Add(Pack([0]));
-        }
-        else
-        {
-            Collapse(0, list);
-        }
-
-        wide = [.. list];
+        public int Node;
+        public float T;
     }
 
-    /// <summary>Makes a wide node from binary inner node <paramref name="n"/>; returns its index.</summary>
-    private int Collapse(int n, List<Wide> list)
-    {
-        // Open the largest inner child until there are four children.
-        Span<int> children = stackalloc int[4];
-        var count = 2;
-        children[0] = n + 1;
-        children[1] = nodes[n].Next;
-        while (count < 4)
-        {
-            var pick = -1;
-            var area = -1f;
-            for (var i = 0; i < count; i++)
-            {
-                ref var c = ref nodes[children[i]];
-                if (c.Count == 0 && c.Bounds.HalfArea > area)
-                {
-                    area = c.Bounds.HalfArea;
-                    pick = i;
-                }
-            }
-
-            if (pick < 0)
-            {
-                break;
-            }
-
-            var opened = children[pick];
-            children[pick] = opened + 1;
-            children[count++] = nodes[opened].Next;
-        }
-
-        var index = list.Count;
-        list.Add(default);
-        var packed = Pack(children[..count]);
-        var childIndex = packed.Child;
-        for (var i = 0; i < count; i++)
-        {
-            if (nodes[children[i]].Count == 0)
-            {
-                childIndex = childIndex.WithElement(i, Collapse(children[i], list));
-            }
-        }
-
-        packed.Child = childIndex;
-        list[index] = packed;
-        return index;
-    }
-
-    private Wide Pack(ReadOnlySpan<int> children)
-    {
-        Span<float> minX = [Far, Far, Far, Far];
-        Span<float> minY = [Far, Far, Far, Far];
-        Span<float> minZ = [Far, Far, Far, Far];
-        Span<float> maxX = [-Far, -Far, -Far, -Far];
-        Span<float> maxY = [-Far, -Far, -Far, -Far];
-        Span<float> maxZ = [-Far, -Far, -Far, -Far];
-        Span<int> child = [0, 0, 0, 0];
-        Span<int> count = [-1, -1, -1, -1];
-        for (var i = 0; i < children.Length; i++)
-        {
-            ref var c = ref nodes[children[i]];
-            var b = c.Bounds;
-            minX[i] = b.Min.X;
-            minY[i] = b.Min.Y;
-            minZ[i] = b.Min.Z;
-            maxX[i] = b.Max.X;
-            maxY[i] = b.Max.Y;
-            maxZ[i] = b.Max.Z;
-            child[i] = c.Count > 0 ? c.Next : 0;
-            count[i] = c.Count;
-        }
-
-        return new Wide
-        {
-            MinX = Vector128.Create<float>(minX),
-            MinY = Vector128.Create<float>(minY),
-            MinZ = Vector128.Create<float>(minZ),
-            MaxX = Vector128.Create<float>(maxX),
-            MaxY = Vector128.Create<float>(maxY),
-            MaxZ = Vector128.Create<float>(maxZ),
-            Child = Vector128.Create<int>(child),
-            Count = Vector128.Create<int>(count),
-        };
-    }
-
-    /// <summary>Nearest box slot along a unit ray: near children first, subtrees beyond the best hit skipped.</summary>
+    /// <summary>
+    /// Nearest box slot along a unit ray. Each node is one 4-lane slab test against the ray's near and far planes (chosen by the
+    /// direction's signs); boxes in the node are taken at once, then the nearest child is visited next and the others are
+    /// stacked far first, so subtrees beyond the best hit are skipped.
+    /// </summary>
     [SkipLocalsInit]
     private bool WideRaycast(Vector3 origin, Vector3 dir, float maxDistance, int layerMask, out int bestSlot, out float best)
     {
@@ -145,120 +63,169 @@ public sealed partial class StaticBoxTree
         var ix = 1f / NonZero(dir.X);
         var iy = 1f / NonZero(dir.Y);
         var iz = 1f / NonZero(dir.Z);
+        var nearX = ix < 0f ? 3 : 0;
+        var nearY = iy < 0f ? 4 : 1;
+        var nearZ = iz < 0f ? 5 : 2;
+        var farX = 3 - nearX;
+        var farY = 5 - nearY;
+        var farZ = 7 - nearZ;
         var ox = Vector128.Create(origin.X);
         var oy = Vector128.Create(origin.Y);
         var oz = Vector128.Create(origin.Z);
         var vx = Vector128.Create(ix);
         var vy = Vector128.Create(iy);
         var vz = Vector128.Create(iz);
-        var o4 = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
-        var inv = Vector128.Create(ix, iy, iz, 1f);
+        var mask = Vector128.Create(layerMask);
         ref var wideBase = ref MemoryMarshal.GetArrayDataReference(wide);
-        ref var boundsBase = ref MemoryMarshal.GetArrayDataReference(boxBounds);
-        ref var bitsBase = ref MemoryMarshal.GetArrayDataReference(layerBits);
-        Span<int> stack = stackalloc int[StackSize];
-        Span<float> stackT = stackalloc float[StackSize];
-        Span<float> enterT = stackalloc float[4];
-        Span<int> lanes = stackalloc int[4];
+        ref var boxBase = ref MemoryMarshal.GetArrayDataReference(boxes);
+        Span<Pending> stack = stackalloc Pending[stackSize];
+        ref var stackBase = ref MemoryMarshal.GetReference(stack);
+        Span<Pending> lanes = stackalloc Pending[4];
+        ref var laneBase = ref MemoryMarshal.GetReference(lanes);
         var top = 0;
-        stack[top] = 0;
-        stackT[top++] = 0f;
-        while (top > 0)
+        var current = 0;
+        while (true)
         {
-            --top;
-            if (stackT[top] >= best)
+            ref var node = ref Unsafe.Add(ref wideBase, current);
+            ref var planes = ref node.MinX;
+            var tNear = Vector128.MaxNative(
+                Vector128.MaxNative((Unsafe.Add(ref planes, nearX) - ox) * vx, (Unsafe.Add(ref planes, nearY) - oy) * vy),
+                (Unsafe.Add(ref planes, nearZ) - oz) * vz);
+            var tFar = Vector128.MinNative(
+                Vector128.MinNative((Unsafe.Add(ref planes, farX) - ox) * vx, (Unsafe.Add(ref planes, farY) - oy) * vy),
+                (Unsafe.Add(ref planes, farZ) - oz) * vz);
+            var live = ~Vector128.Equals(node.Bits & mask, Vector128<int>.Zero).AsSingle();
+            var limit = Vector128.Create(best);
+
+            // Children and rotated boxes: the ray's stretch from here to the best hit touches the bounds.
+            var enter = Vector128.MaxNative(tNear, Vector128<float>.Zero);
+            var touched = (Vector128.LessThanOrEqual(enter, Vector128.MinNative(tFar, limit)) & live).ExtractMostSignificantBits();
+
+            // Axis-aligned boxes: entered strictly ahead of the origin, before the best hit.
+            var entered = (Vector128.GreaterThan(tNear, Vector128<float>.Zero) & Vector128.LessThanOrEqual(tNear, tFar) &
+                           Vector128.LessThan(tNear, limit) & live).ExtractMostSignificantBits() & (uint)node.AlignedLanes;
+            while (entered != 0)
             {
-                continue;
+                var lane = BitOperations.TrailingZeroCount(entered);
+                entered &= entered - 1;
+                var t = tNear.GetElement(lane);
+                if (t < best)
+                {
+                    best = t;
+                    bestSlot = node.Child.GetElement(lane);
+                }
             }
 
-            ref var node = ref Unsafe.Add(ref wideBase, stack[top]);
-            var x1 = (node.MinX - ox) * vx;
-            var x2 = (node.MaxX - ox) * vx;
-            var y1 = (node.MinY - oy) * vy;
-            var y2 = (node.MaxY - oy) * vy;
-            var z1 = (node.MinZ - oz) * vz;
-            var z2 = (node.MaxZ - oz) * vz;
-            var enter = Vector128.MaxNative(
-                Vector128.MaxNative(Vector128.MinNative(x1, x2), Vector128.MinNative(y1, y2)),
-                Vector128.MaxNative(Vector128.MinNative(z1, z2), Vector128<float>.Zero));
-            var exit = Vector128.MinNative(
-                Vector128.MinNative(Vector128.MaxNative(x1, x2), Vector128.MaxNative(y1, y2)),
-                Vector128.MinNative(Vector128.MaxNative(z1, z2), Vector128.Create(best)));
-            var mask = Vector128.LessThanOrEqual(enter, exit).ExtractMostSignificantBits();
-            if (mask == 0)
+            var rotated = touched & (uint)node.RotatedLanes;
+            while (rotated != 0)
             {
-                continue;
+                var lane = BitOperations.TrailingZeroCount(rotated);
+                rotated &= rotated - 1;
+                var slot = node.Child.GetElement(lane);
+                if (RotatedHit(ref Unsafe.Add(ref boxBase, slot), origin, dir, best, out var t))
+                {
+                    best = t;
+                    bestSlot = slot;
+                }
             }
 
-            // Hit lanes sorted near to far.
+            // Children still ahead of the best hit, sorted near to far.
+            var inner = touched & (uint)node.InnerLanes;
             var hits = 0;
-            for (var lane = 0; lane < 4; lane++)
+            while (inner != 0)
             {
-                if ((mask & (1u << lane)) == 0)
+                var lane = BitOperations.TrailingZeroCount(inner);
+                inner &= inner - 1;
+                var t = enter.GetElement(lane);
+                if (t >= best)
                 {
                     continue;
                 }
 
-                var t = enter.GetElement(lane);
                 var at = hits++;
-                while (at > 0 && enterT[at - 1] > t)
+                while (at > 0 && Unsafe.Add(ref laneBase, at - 1).T > t)
                 {
-                    enterT[at] = enterT[at - 1];
-                    lanes[at] = lanes[at - 1];
+                    Unsafe.Add(ref laneBase, at) = Unsafe.Add(ref laneBase, at - 1);
                     at--;
                 }
 
-                enterT[at] = t;
-                lanes[at] = lane;
+                ref var p = ref Unsafe.Add(ref laneBase, at);
+                p.Node = node.Child.GetElement(lane);
+                p.T = t;
             }
 
-            // Leaves now, near first (they shrink best); inner nodes onto the stack far first, so the nearest pops next.
-            for (var h = 0; h < hits; h++)
+            if (hits > 0)
             {
-                var lane = lanes[h];
-                var count = node.Count.GetElement(lane);
-                if (count <= 0 || enterT[h] >= best)
+                for (var h = hits - 1; h > 0; h--)
                 {
-                    continue;
+                    Unsafe.Add(ref stackBase, top++) = Unsafe.Add(ref laneBase, h);
                 }
 
-                for (int i = node.Child.GetElement(lane), end = i + count; i < end; i++)
+                current = laneBase.Node;
+                continue;
+            }
+
+            // Nothing below this node: resume with the nearest stacked child still ahead of the best hit.
+            current = -1;
+            while (top > 0)
+            {
+                ref var p = ref Unsafe.Add(ref stackBase, --top);
+                if (p.T < best)
                 {
-                    if ((Unsafe.Add(ref bitsBase, i) & layerMask) == 0)
-                    {
-                        continue;
-                    }
-
-                    float t;
-                    ref var bb = ref Unsafe.Add(ref boundsBase, i);
-                    if (bb.Rotated)
-                    {
-                        if (!NodeHitBounds(ref bb, o4, inv, best) || !RotatedHit(ref boxes[i], origin, dir, best, out t))
-                        {
-                            continue;
-                        }
-                    }
-                    else if (!BoxEntry(ref bb, o4, inv, best, out t))
-                    {
-                        continue;
-                    }
-
-                    best = t;
-                    bestSlot = i;
+                    current = p.Node;
+                    break;
                 }
             }
 
-            for (var h = hits - 1; h >= 0; h--)
+            if (current < 0)
             {
-                var lane = lanes[h];
-                if (node.Count.GetElement(lane) == 0 && enterT[h] < best && top < StackSize)
+                return bestSlot >= 0;
+            }
+        }
+    }
+
+    /// <summary>Indices of enabled boxes on the mask whose bounds overlap <paramref name="bounds"/>, appended to <paramref name="results"/>.</summary>
+    [SkipLocalsInit]
+    public void Query(in Aabb bounds, int layerMask, List<int> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (wide.Length == 0 || layerMask == 0)
+        {
+            return;
+        }
+
+        var loX = Vector128.Create(bounds.Min.X);
+        var loY = Vector128.Create(bounds.Min.Y);
+        var loZ = Vector128.Create(bounds.Min.Z);
+        var hiX = Vector128.Create(bounds.Max.X);
+        var hiY = Vector128.Create(bounds.Max.Y);
+        var hiZ = Vector128.Create(bounds.Max.Z);
+        var mask = Vector128.Create(layerMask);
+        Span<int> stack = stackalloc int[stackSize];
+        var top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            ref var node = ref wide[stack[--top]];
+            var overlap = Vector128.LessThanOrEqual(node.MinX, hiX) & Vector128.GreaterThanOrEqual(node.MaxX, loX) &
+                          Vector128.LessThanOrEqual(node.MinY, hiY) & Vector128.GreaterThanOrEqual(node.MaxY, loY) &
+                          Vector128.LessThanOrEqual(node.MinZ, hiZ) & Vector128.GreaterThanOrEqual(node.MaxZ, loZ) &
+                          ~Vector128.Equals(node.Bits & mask, Vector128<int>.Zero).AsSingle();
+            var lanes = overlap.ExtractMostSignificantBits();
+            while (lanes != 0)
+            {
+                var lane = BitOperations.TrailingZeroCount(lanes);
+                lanes &= lanes - 1;
+                var child = node.Child.GetElement(lane);
+                if ((node.InnerLanes & (1 << lane)) != 0)
                 {
-                    stack[top] = node.Child.GetElement(lane);
-                    stackT[top++] = enterT[h];
+                    stack[top++] = child;
+                }
+                else
+                {
+                    results.Add(order[child]);
                 }
             }
         }
-
-        return bestSlot >= 0;
     }
 }
