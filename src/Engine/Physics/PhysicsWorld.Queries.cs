@@ -30,11 +30,11 @@ public sealed partial class PhysicsWorld
         var best = maxDistance;
         Collider? bestCollider = null;
         var bestNormal = Vector3.Zero;
-        if (staticTree.Raycast(origin, dir, best, layerMask, out var sh) && staticBoxes[sh.Index] is { } sc)
+        if (staticTree.RaycastUnit(origin, dir, best, layerMask, out var index, out var distance, out var staticNormal) && staticBoxes[index] is { } sc)
         {
-            best = sh.Distance;
+            best = distance;
             bestCollider = sc;
-            bestNormal = sh.Normal;
+            bestNormal = staticNormal;
         }
 
         if ((layerMask & treeLayerMask) == 0)

@@ -17,6 +17,11 @@ public sealed partial class StaticBoxTree
     private void Build(ReadOnlySpan<OrientedBox> source, ReadOnlySpan<int> layers)
     {
         var count = source.Length;
+        if (count >= RotatedFlag)
+        {
+            throw new ArgumentException("Too many boxes for one tree.", nameof(source));
+        }
+
         var items = new Box[count];
         var centroids = new Vector3[count];
         for (var i = 0; i < count; i++)
@@ -39,6 +44,11 @@ public sealed partial class StaticBoxTree
                 Layer = layers[i],
                 Rotated = !box.IsAxisAligned,
                 Enabled = true,
+                Center4 = Vector128.Create(box.Center.X, box.Center.Y, box.Center.Z, 0f),
+                Half4 = Vector128.Create(box.HalfExtents.X, box.HalfExtents.Y, box.HalfExtents.Z, Far),
+                AxisX4 = box.AxisX.AsVector128(),
+                AxisY4 = box.AxisY.AsVector128(),
+                AxisZ4 = box.AxisZ.AsVector128(),
             };
             centroids[i] = items[i].Bounds.Center;
         }
@@ -182,9 +192,6 @@ public sealed partial class StaticBoxTree
 
         wide = [.. list];
         parentOf = [.. parents];
-
-        // Each visit pushes at most three siblings and descends one level.
-        stackSize = 3 * wideDepth + 4;
     }
 
     private int Collapse(List<BinaryNode> binary, int n, int parent, List<Wide> list, List<int> parents, int depth)
@@ -234,7 +241,6 @@ public sealed partial class StaticBoxTree
         Span<int> bits = [0, 0, 0, 0];
         lo.Clear();
         hi.Clear();
-        int innerLanes = 0, alignedLanes = 0, rotatedLanes = 0;
         for (var lane = 0; lane < children.Length; lane++)
         {
             var c = binary[children[lane]];
@@ -247,24 +253,15 @@ public sealed partial class StaticBoxTree
             if (c.IsLeaf)
             {
                 ref var b = ref boxes[c.Slot];
-                child[lane] = c.Slot;
+                child[lane] = ~(b.Rotated ? c.Slot | RotatedFlag : c.Slot);
                 bits[lane] = b.Bit;
                 laneOf[c.Slot] = index * 4 + lane;
-                if (b.Rotated)
-                {
-                    rotatedLanes |= 1 << lane;
-                }
-                else
-                {
-                    alignedLanes |= 1 << lane;
-                }
             }
             else
             {
                 var w = Collapse(binary, children[lane], index * 4 + lane, list, parents, depth + 1);
                 child[lane] = w;
                 bits[lane] = UnionOfBits(list[w]);
-                innerLanes |= 1 << lane;
             }
         }
 
@@ -278,9 +275,6 @@ public sealed partial class StaticBoxTree
             MaxZ = Vector128.Create<float>(hi[8..]),
             Bits = Vector128.Create<int>(bits),
             Child = Vector128.Create<int>(child),
-            InnerLanes = innerLanes,
-            AlignedLanes = alignedLanes,
-            RotatedLanes = rotatedLanes,
         };
     }
 

@@ -14,7 +14,9 @@ public sealed partial class StaticBoxTree
     private int[] parentOf = [];
     private int[] laneOf = [];
     private int wideDepth;
-    private int stackSize;
+
+    // Deepest tree the builder makes (its median splits past SahDepth bound it): three stacked siblings per level.
+    private const int MaxStack = 3 * (SahDepth + 32) + 4;
 
     /// <summary>
     /// Four children side by side, one lane each, as structure-of-arrays bounds. Bits is the lane's layer bit for a box
@@ -32,12 +34,16 @@ public sealed partial class StaticBoxTree
         public Vector128<float> MaxZ;
         public Vector128<int> Bits;
 
-        /// <summary>Node index for an inner lane, box slot for a box lane.</summary>
+        /// <summary>
+        /// Node index for an inner lane (≥ 0); ~slot for an axis-aligned box and ~(slot | <see cref="RotatedFlag"/>) for a rotated
+        /// one, so the sign says box and bit 30 says axis-aligned, and a node fits two cache lines.
+        /// </summary>
         public Vector128<int> Child;
-        public int InnerLanes;
-        public int AlignedLanes;
-        public int RotatedLanes;
     }
+
+    private const int RotatedFlag = 1 << 30;
+
+    private static int SlotOf(int child) => ~child & (RotatedFlag - 1);
 
     private struct Pending
     {
@@ -48,37 +54,44 @@ public sealed partial class StaticBoxTree
     /// <summary>
     /// Nearest box slot along a unit ray. Each node is one 4-lane slab test against the ray's near and far planes (chosen by the
     /// direction's signs); boxes in the node are taken at once, then the nearest child is visited next and the others are
-    /// stacked far first, so subtrees beyond the best hit are skipped.
+    /// stacked far first, so subtrees beyond the best hit are skipped. <paramref name="bestAxis"/> is the world axis of the face
+    /// entered when the nearest box is axis-aligned, else −1. The loop makes no calls, so the ray stays in registers.
     /// </summary>
     [SkipLocalsInit]
-    private bool WideRaycast(Vector3 origin, Vector3 dir, float maxDistance, int layerMask, out int bestSlot, out float best)
+    private bool WideRaycast(Vector3 origin, Vector3 dir, float maxDistance, int layerMask, out int bestSlot, out float bestT, out int bestAxis)
     {
-        best = maxDistance;
-        bestSlot = -1;
+        var best = maxDistance;
+        var slotFound = -1;
+        var axisFound = -1;
         if (wide.Length == 0)
         {
+            bestSlot = -1;
+            bestT = best;
+            bestAxis = -1;
             return false;
         }
 
-        var ix = 1f / NonZero(dir.X);
-        var iy = 1f / NonZero(dir.Y);
-        var iz = 1f / NonZero(dir.Z);
-        var nearX = ix < 0f ? 3 : 0;
-        var nearY = iy < 0f ? 4 : 1;
-        var nearZ = iz < 0f ? 5 : 2;
+        var d4 = Vector128.Create(dir.X, dir.Y, dir.Z, 0f);
+        var o4 = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
+        var inv = Vector128<float>.One / NonZero(d4);
+        var negOriginInv = -o4 * inv;
+        var nearX = inv.GetElement(0) < 0f ? 3 : 0;
+        var nearY = inv.GetElement(1) < 0f ? 4 : 1;
+        var nearZ = inv.GetElement(2) < 0f ? 5 : 2;
         var farX = 3 - nearX;
         var farY = 5 - nearY;
         var farZ = 7 - nearZ;
-        var ox = Vector128.Create(origin.X);
-        var oy = Vector128.Create(origin.Y);
-        var oz = Vector128.Create(origin.Z);
-        var vx = Vector128.Create(ix);
-        var vy = Vector128.Create(iy);
-        var vz = Vector128.Create(iz);
+        var vx = Vector128.Shuffle(inv, Vector128.Create(0));
+        var vy = Vector128.Shuffle(inv, Vector128.Create(1));
+        var vz = Vector128.Shuffle(inv, Vector128.Create(2));
+        var ox = Vector128.Shuffle(negOriginInv, Vector128.Create(0));
+        var oy = Vector128.Shuffle(negOriginInv, Vector128.Create(1));
+        var oz = Vector128.Shuffle(negOriginInv, Vector128.Create(2));
         var mask = Vector128.Create(layerMask);
+        var infinity = Vector128.Create(float.PositiveInfinity);
         ref var wideBase = ref MemoryMarshal.GetArrayDataReference(wide);
         ref var boxBase = ref MemoryMarshal.GetArrayDataReference(boxes);
-        Span<Pending> stack = stackalloc Pending[stackSize];
+        Span<Pending> stack = stackalloc Pending[MaxStack];
         ref var stackBase = ref MemoryMarshal.GetReference(stack);
         Span<Pending> lanes = stackalloc Pending[4];
         ref var laneBase = ref MemoryMarshal.GetReference(lanes);
@@ -88,55 +101,63 @@ public sealed partial class StaticBoxTree
         {
             ref var node = ref Unsafe.Add(ref wideBase, current);
             ref var planes = ref node.MinX;
-            var tNear = Vector128.MaxNative(
-                Vector128.MaxNative((Unsafe.Add(ref planes, nearX) - ox) * vx, (Unsafe.Add(ref planes, nearY) - oy) * vy),
-                (Unsafe.Add(ref planes, nearZ) - oz) * vz);
+            var tNearX = Vector128.FusedMultiplyAdd(Unsafe.Add(ref planes, nearX), vx, ox);
+            var tNearY = Vector128.FusedMultiplyAdd(Unsafe.Add(ref planes, nearY), vy, oy);
+            var tNear = Vector128.MaxNative(Vector128.MaxNative(tNearX, tNearY), Vector128.FusedMultiplyAdd(Unsafe.Add(ref planes, nearZ), vz, oz));
             var tFar = Vector128.MinNative(
-                Vector128.MinNative((Unsafe.Add(ref planes, farX) - ox) * vx, (Unsafe.Add(ref planes, farY) - oy) * vy),
-                (Unsafe.Add(ref planes, farZ) - oz) * vz);
+                Vector128.MinNative(
+                    Vector128.FusedMultiplyAdd(Unsafe.Add(ref planes, farX), vx, ox),
+                    Vector128.FusedMultiplyAdd(Unsafe.Add(ref planes, farY), vy, oy)),
+                Vector128.FusedMultiplyAdd(Unsafe.Add(ref planes, farZ), vz, oz));
             var live = ~Vector128.Equals(node.Bits & mask, Vector128<int>.Zero).AsSingle();
+            var child = node.Child;
+            var boxLanes = child.AsSingle().ExtractMostSignificantBits();
+            var aligned = Vector128.LessThan(child & Vector128.ShiftLeft(child, 1), Vector128<int>.Zero).AsSingle();
             var limit = Vector128.Create(best);
 
             // Children and rotated boxes: the ray's stretch from here to the best hit touches the bounds.
             var enter = Vector128.MaxNative(tNear, Vector128<float>.Zero);
             var touched = (Vector128.LessThanOrEqual(enter, Vector128.MinNative(tFar, limit)) & live).ExtractMostSignificantBits();
 
-            // Axis-aligned boxes: entered strictly ahead of the origin, before the best hit.
-            var entered = (Vector128.GreaterThan(tNear, Vector128<float>.Zero) & Vector128.LessThanOrEqual(tNear, tFar) &
-                           Vector128.LessThan(tNear, limit) & live).ExtractMostSignificantBits() & (uint)node.AlignedLanes;
-            while (entered != 0)
+            // Axis-aligned boxes: entered strictly ahead of the origin, before the best hit; the nearest of them wins.
+            var entered = Vector128.GreaterThan(tNear, Vector128<float>.Zero) & Vector128.LessThanOrEqual(tNear, tFar) &
+                          Vector128.LessThan(tNear, limit) & live & aligned;
+            if (entered != Vector128<float>.Zero)
             {
-                var lane = BitOperations.TrailingZeroCount(entered);
-                entered &= entered - 1;
-                var t = tNear.GetElement(lane);
+                var candidates = Vector128.ConditionalSelect(entered, tNear, infinity);
+                var nearest = HorizontalMin(candidates);
+                var lane = BitOperations.TrailingZeroCount(Vector128.Equals(candidates, nearest).ExtractMostSignificantBits());
+                best = nearest.ToScalar();
+                slotFound = SlotOf(Unsafe.Add(ref Unsafe.As<Vector128<int>, int>(ref node.Child), lane));
+
+                // The face is on the slab the ray entered last.
+                var atX = Vector128.Equals(tNearX, nearest).ExtractMostSignificantBits() >> lane;
+                var atY = Vector128.Equals(tNearY, nearest).ExtractMostSignificantBits() >> lane;
+                axisFound = (atX & 1) != 0 ? 0 : (atY & 1) != 0 ? 1 : 2;
+            }
+
+            var rotated = touched & boxLanes & ~aligned.ExtractMostSignificantBits();
+            while (rotated != 0)
+            {
+                var slot = SlotOf(Unsafe.Add(ref Unsafe.As<Vector128<int>, int>(ref node.Child), BitOperations.TrailingZeroCount(rotated)));
+                rotated &= rotated - 1;
+                var t = OrientedEntry(ref Unsafe.Add(ref boxBase, slot), o4, d4);
                 if (t < best)
                 {
                     best = t;
-                    bestSlot = node.Child.GetElement(lane);
-                }
-            }
-
-            var rotated = touched & (uint)node.RotatedLanes;
-            while (rotated != 0)
-            {
-                var lane = BitOperations.TrailingZeroCount(rotated);
-                rotated &= rotated - 1;
-                var slot = node.Child.GetElement(lane);
-                if (RotatedHit(ref Unsafe.Add(ref boxBase, slot), origin, dir, best, out var t))
-                {
-                    best = t;
-                    bestSlot = slot;
+                    slotFound = slot;
+                    axisFound = -1;
                 }
             }
 
             // Children still ahead of the best hit, sorted near to far.
-            var inner = touched & (uint)node.InnerLanes;
+            var inner = touched & ~boxLanes;
             var hits = 0;
             while (inner != 0)
             {
                 var lane = BitOperations.TrailingZeroCount(inner);
                 inner &= inner - 1;
-                var t = enter.GetElement(lane);
+                var t = Unsafe.Add(ref Unsafe.As<Vector128<float>, float>(ref enter), lane);
                 if (t >= best)
                 {
                     continue;
@@ -150,7 +171,7 @@ public sealed partial class StaticBoxTree
                 }
 
                 ref var p = ref Unsafe.Add(ref laneBase, at);
-                p.Node = node.Child.GetElement(lane);
+                p.Node = Unsafe.Add(ref Unsafe.As<Vector128<int>, int>(ref node.Child), lane);
                 p.T = t;
             }
 
@@ -179,9 +200,67 @@ public sealed partial class StaticBoxTree
 
             if (current < 0)
             {
-                return bestSlot >= 0;
+                bestSlot = slotFound;
+                bestT = best;
+                bestAxis = axisFound;
+                return slotFound >= 0;
             }
         }
+    }
+
+    /// <summary>Where a unit ray enters a rotated box strictly ahead of its origin, or +∞.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float OrientedEntry(ref Box b, Vector128<float> origin, Vector128<float> dir)
+    {
+        var tEnter = HorizontalMax(LocalSlabs(ref b, origin, dir, out var tExit, out _)).ToScalar();
+        return tEnter <= HorizontalMin(tExit).ToScalar() && tEnter > 0f ? tEnter : float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// Per-axis entry (returned) and exit distances of a unit ray through a box's slabs, in the box's frame; lane 3 is neutral.
+    /// Inlined so the traversal loop makes no calls.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> LocalSlabs(ref Box b, Vector128<float> origin, Vector128<float> dir, out Vector128<float> tExit, out Vector128<float> localDir)
+    {
+        var rel = origin - b.Center4;
+        var o = Vector128.Create(Dot3(rel, b.AxisX4), Dot3(rel, b.AxisY4), Dot3(rel, b.AxisZ4), 0f);
+        localDir = Vector128.Create(Dot3(dir, b.AxisX4), Dot3(dir, b.AxisY4), Dot3(dir, b.AxisZ4), 1f);
+        var inv = Vector128<float>.One / NonZero(localDir);
+        var t1 = (-b.Half4 - o) * inv;
+        var t2 = (b.Half4 - o) * inv;
+        tExit = Vector128.MaxNative(t1, t2);
+        return Vector128.MinNative(t1, t2);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Dot3(Vector128<float> a, Vector128<float> b)
+    {
+        var p = a * b;
+        return p.GetElement(0) + p.GetElement(1) + p.GetElement(2);
+    }
+
+    /// <summary>Keeps slab products finite (0 × ∞ would be NaN) for rays parallel to an axis.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> NonZero(Vector128<float> v)
+    {
+        var tiny = Vector128.Create(1e-12f);
+        return Vector128.ConditionalSelect(Vector128.LessThan(Vector128.Abs(v), tiny), Vector128.CopySign(tiny, v), v);
+    }
+
+    /// <summary>The least lane, broadcast to all four.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> HorizontalMin(Vector128<float> v)
+    {
+        var m = Vector128.MinNative(v, Vector128.Shuffle(v, Vector128.Create(1, 0, 3, 2)));
+        return Vector128.MinNative(m, Vector128.Shuffle(m, Vector128.Create(2, 3, 0, 1)));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> HorizontalMax(Vector128<float> v)
+    {
+        var m = Vector128.MaxNative(v, Vector128.Shuffle(v, Vector128.Create(1, 0, 3, 2)));
+        return Vector128.MaxNative(m, Vector128.Shuffle(m, Vector128.Create(2, 3, 0, 1)));
     }
 
     /// <summary>Indices of enabled boxes on the mask whose bounds overlap <paramref name="bounds"/>, appended to <paramref name="results"/>.</summary>
@@ -201,7 +280,7 @@ public sealed partial class StaticBoxTree
         var hiY = Vector128.Create(bounds.Max.Y);
         var hiZ = Vector128.Create(bounds.Max.Z);
         var mask = Vector128.Create(layerMask);
-        Span<int> stack = stackalloc int[stackSize];
+        Span<int> stack = stackalloc int[MaxStack];
         var top = 0;
         stack[top++] = 0;
         while (top > 0)
@@ -217,13 +296,13 @@ public sealed partial class StaticBoxTree
                 var lane = BitOperations.TrailingZeroCount(lanes);
                 lanes &= lanes - 1;
                 var child = node.Child.GetElement(lane);
-                if ((node.InnerLanes & (1 << lane)) != 0)
+                if (child >= 0)
                 {
                     stack[top++] = child;
                 }
                 else
                 {
-                    results.Add(order[child]);
+                    results.Add(order[SlotOf(child)]);
                 }
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Tolvane.Engine.Physics;
 
@@ -78,39 +79,54 @@ public sealed partial class StaticBoxTree
             return false;
         }
 
-        var dir = direction / MathF.Sqrt(lengthSq);
-        if (!WideRaycast(origin, dir, maxDistance, layerMask, out var bestSlot, out var best))
+        var dir = direction * (1f / MathF.Sqrt(lengthSq));
+        if (!RaycastUnit(origin, dir, maxDistance, layerMask, out var index, out var distance, out var normal))
         {
             return false;
         }
 
-        hit = new StaticBoxHit(order[bestSlot], best, origin + dir * best, NormalAt(bestSlot, origin, dir));
+        hit = new StaticBoxHit(index, distance, origin + dir * distance, normal);
         return true;
     }
 
-    /// <summary>Outward normal of the face the ray enters box <paramref name="slot"/> through.</summary>
+    /// <summary><see cref="Raycast"/> for a unit direction and a mask the caller has checked: the physics world's entry.</summary>
+    internal bool RaycastUnit(Vector3 origin, Vector3 dir, float maxDistance, int layerMask, out int index, out float distance, out Vector3 normal)
+    {
+        if (!WideRaycast(origin, dir, maxDistance, layerMask, out var slot, out distance, out var axis))
+        {
+            index = -1;
+            normal = default;
+            return false;
+        }
+
+        index = order[slot];
+        normal = axis >= 0 ? AxisNormal(axis, dir) : NormalAt(slot, origin, dir);
+        return true;
+    }
+
+    /// <summary>The normal of an axis-aligned face, facing back along the ray.</summary>
+    private static Vector3 AxisNormal(int axis, Vector3 dir)
+    {
+        var n = Vector3.Zero;
+        n[axis] = dir[axis] < 0f ? 1f : -1f;
+        return n;
+    }
+
+    /// <summary>Outward normal of the face a unit ray enters box <paramref name="slot"/> through: the axis entered last.</summary>
     private Vector3 NormalAt(int slot, Vector3 origin, Vector3 dir)
     {
         ref var b = ref boxes[slot];
-        var o = b.ToLocal(origin - b.Center);
-        var d = b.ToLocal(dir);
-        OrientedBox.LocalRaycast(o, d, b.Half, float.PositiveInfinity, out _, out var axis, out var sign);
-        if (axis < 0)
+        var tEnter = LocalSlabs(ref b, origin.AsVector128(), dir.AsVector128(), out _, out var localDir);
+        var axes = Vector128.Equals(tEnter, HorizontalMax(tEnter)).ExtractMostSignificantBits() & 7u;
+        if (axes == 0)
         {
             return -dir;
         }
 
-        var local = OrientedBox.AxisVector(axis) * sign;
-        return b.Rotated ? Vector3.Transform(local, b.Rotation) : local;
+        var axis = BitOperations.TrailingZeroCount(axes);
+        var outward = localDir.GetElement(axis) < 0f ? 1f : -1f;
+        return outward * (axis == 0 ? b.AxisX : axis == 1 ? b.AxisY : b.AxisZ);
     }
-
-    /// <summary>Entry of a ray into a rotated box, strictly ahead of the origin and before <paramref name="maxT"/>.</summary>
-    private static bool RotatedHit(ref Box b, Vector3 origin, Vector3 dir, float maxT, out float t) =>
-        OrientedBox.LocalRaycast(b.ToLocal(origin - b.Center), b.ToLocal(dir), b.Half, maxT, out t, out var axis, out _) &&
-        axis >= 0 && t > 0f && t < maxT;
-
-    /// <summary>Keeps slab products finite (0 × ∞ would be NaN) for rays parallel to an axis.</summary>
-    private static float NonZero(float v) => MathF.Abs(v) >= 1e-12f ? v : (v < 0f ? -1e-12f : 1e-12f);
 
     private struct Box
     {
@@ -123,12 +139,16 @@ public sealed partial class StaticBoxTree
         public Vector3 AxisZ;
         public Quaternion Rotation;
         public Aabb Bounds;
+
+        // The same for the 4-lane rotated-box test: lane 3 of Half4 is huge, so that lane never limits the slab.
+        public Vector128<float> Center4;
+        public Vector128<float> Half4;
+        public Vector128<float> AxisX4;
+        public Vector128<float> AxisY4;
+        public Vector128<float> AxisZ4;
         public int Layer;
         public bool Rotated;
         public bool Enabled;
-
-        public readonly Vector3 ToLocal(Vector3 v) =>
-            Rotated ? new Vector3(Vector3.Dot(v, AxisX), Vector3.Dot(v, AxisY), Vector3.Dot(v, AxisZ)) : v;
 
         /// <summary>The box's layer bit, or 0 while it is disabled.</summary>
         public readonly int Bit => Enabled ? 1 << Layer : 0;

@@ -24,10 +24,11 @@ public class StaticBoxTreeTests
         return (boxes, layers);
     }
 
-    private static bool BruteForce(OrientedBox[] boxes, int[] layers, bool[] enabled, Vector3 o, Vector3 d, float max, int mask, out int index, out float distance)
+    private static bool BruteForce(OrientedBox[] boxes, int[] layers, bool[] enabled, Vector3 o, Vector3 d, float max, int mask, out int index, out float distance, out Vector3 normal)
     {
         index = -1;
         distance = max;
+        normal = default;
         for (var i = 0; i < boxes.Length; i++)
         {
             if (!enabled[i] || ((1 << layers[i]) & mask) == 0 || boxes[i].Contains(o))
@@ -35,16 +36,21 @@ public class StaticBoxTreeTests
                 continue;
             }
 
-            if (boxes[i].Raycast(o, d, distance, out var t, out _) && t <= distance)
+            if (boxes[i].Raycast(o, d, distance, out var t, out var n) && t <= distance)
             {
                 distance = t;
                 index = i;
+                normal = n;
             }
         }
 
         return index >= 0;
     }
 
+    /// <summary>
+    /// Random rays (some along the axes) against the tree and against every box in turn, on two masks; then again after boxes
+    /// moved to other layers and some came back on, which the tree's per-subtree layer sets must follow.
+    /// </summary>
     [Fact]
     public void Raycast_MatchesBruteForce_OnMasksAndDisabledBoxes()
     {
@@ -58,32 +64,49 @@ public class StaticBoxTreeTests
         }
 
         var rng = new Random(11);
-        var hits = 0;
-        for (var k = 0; k < 3000; k++)
+        for (var round = 0; round < 2; round++)
         {
-            var o = new Vector3(rng.NextSingle() * 70f - 35f, rng.NextSingle() * 5f - 0.5f, rng.NextSingle() * 70f - 35f);
-            var d = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, (rng.NextSingle() - 0.5f) * 0.3f, rng.NextSingle() - 0.5f));
-            if (k % 10 == 0)
+            if (round == 1)
             {
-                d = k % 20 == 0 ? Vector3.UnitX : -Vector3.UnitZ; // axis-parallel rays
+                for (var i = 0; i < boxes.Length; i += 5)
+                {
+                    layers[i] = 9;
+                    tree.SetLayer(i, 9);
+                }
+
+                for (var i = 0; i < boxes.Length; i += 14)
+                {
+                    tree.SetEnabled(i, true);
+                    enabled[i] = true;
+                }
             }
 
-            var mask = k % 4 == 0 ? ~0 : 0b0101;
-            var expected = BruteForce(boxes, layers, enabled, o, d, 25f, mask, out var index, out var distance);
-            var actual = tree.Raycast(o, d, 25f, mask, out var hit);
-            Assert.Equal(expected, actual);
-            if (expected)
+            var hits = 0;
+            for (var k = 0; k < 3000; k++)
             {
-                hits++;
-                Assert.InRange(hit.Distance, distance - 1e-3f, distance + 1e-3f);
-                Assert.Equal(index, hit.Index);
-                Assert.Equal(1f, hit.Normal.Length(), 3);
-                Assert.True(Vector3.Dot(hit.Normal, d) <= 1e-4f, "the normal faces the ray");
-                Assert.True(Vector3.Distance(o + d * hit.Distance, hit.Point) < 1e-3f);
+                var o = new Vector3(rng.NextSingle() * 70f - 35f, rng.NextSingle() * 5f - 0.5f, rng.NextSingle() * 70f - 35f);
+                var d = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, (rng.NextSingle() - 0.5f) * 0.3f, rng.NextSingle() - 0.5f));
+                if (k % 10 == 0)
+                {
+                    d = k % 20 == 0 ? Vector3.UnitX : -Vector3.UnitZ; // axis-parallel rays
+                }
+
+                var mask = k % 4 == 0 ? ~0 : k % 4 == 1 ? 1 << 9 : 0b0101;
+                var expected = BruteForce(boxes, layers, enabled, o, d, 25f, mask, out var index, out var distance, out var normal);
+                var actual = tree.Raycast(o, d, 25f, mask, out var hit);
+                Assert.Equal(expected, actual);
+                if (expected)
+                {
+                    hits++;
+                    Assert.InRange(hit.Distance, distance - 1e-3f, distance + 1e-3f);
+                    Assert.Equal(index, hit.Index);
+                    Assert.True(Vector3.Distance(normal, hit.Normal) < 1e-3f, $"normal {hit.Normal}, expected {normal}");
+                    Assert.True(Vector3.Distance(o + d * hit.Distance, hit.Point) < 1e-3f);
+                }
             }
+
+            Assert.True(hits > 500, $"the fixture should produce plenty of hits, got {hits}");
         }
-
-        Assert.True(hits > 500, $"the fixture should produce plenty of hits, got {hits}");
     }
 
     [Fact]
