@@ -217,7 +217,8 @@ public sealed class UiRenderer : IScreenOverlayRenderer, IDisposable
     /// <summary>Raylib angles are degrees clockwise on screen from the right.</summary>
     private static (float Start, float End) RadialAngles(in UiDrawCommand cmd)
     {
-        var origin = cmd.FillOrigin switch
+        // The origin turns with the image (a rotated wedge).
+        var origin = cmd.Rotation + cmd.FillOrigin switch
         {
             FillOrigin.RadialRight => 0f,
             FillOrigin.RadialTop => 270f,

@@ -1,9 +1,14 @@
 using System.Numerics;
+using Tolvane.Assets;
 using Tolvane.Content;
+using Tolvane.DataStorage;
 using Tolvane.Engine;
 using Tolvane.Engine.RaylibHost;
 using Tolvane.Engine.Rendering;
 using Tolvane.Game.Tests.Screens;
+using Tolvane.Rewards;
+using Tolvane.UI;
+using Tolvane.UI.Popups;
 using WindowHost = Tolvane.Engine.RaylibHost.RaylibHost;
 
 namespace Tolvane.Game.Tests.Effects;
@@ -50,6 +55,59 @@ public sealed class EffectScreenshotTests
         });
         Shoot("effects-explosion", framesAfter: 6, () => Line([]), () =>
             EngineObject.Instantiate(EffectTemplates.Explosion, new Vector3(0f, 1f, 0f), Quaternion.Identity).Play());
+    }
+
+    [ScreenshotFact]
+    public void RewardReveal_RaysBehindTheReward_ConfettiForANewHero_CoinsFlyingHome()
+    {
+        var context = new EngineContext(seed: 5);
+        var options = new RaylibHostOptions { Width = 540, Height = 960, FixedFrameDelta = 1f / 60f, EnableAudio = false };
+        using (var host = Open(options, context))
+        {
+            UiRenderer.Install(host);
+            context.MakeCurrent();
+            GameData.Gold = 1250;
+            GameBoot.Start(context);
+            for (var i = 0; i < 900 && !(Root.HasInstance && Root.Instance.IsSetUp); i++)
+            {
+                host.StepFrame();
+            }
+
+            var popups = UIController.Instance.PopupController!;
+            popups.Dismiss<DailyRewardPopup>(false);
+            Root.Instance.OnGetInput(new Vector3(0f, 0f, 1f));
+            Frames(host, 30);
+
+            var chest = ProgressionAssets.LevelRewards;
+            chest.CurrentIndex = Array.FindIndex(chest.rewards, r => r.Reward.RewardObject is not GoldReward);
+            chest.CurrentProgress = 0.75f;
+            chest.WonLevel();
+            popups.Show<LevelCompletedPopup>(true, BasePopupController.ShowAction.DismissCurrent);
+            Frames(host, 82);
+            Save(host, "effects-reward-hero");
+
+            chest.CurrentIndex = Array.FindIndex(chest.rewards, r => r.Reward.RewardObject is GoldReward);
+            chest.CurrentProgress = 0.75f;
+            chest.WonLevel();
+            popups.Get<LevelCompletedPopup>()!.Show(false);
+            Frames(host, 90);
+            ScreenEffects.GoldCollect(popups.Get<LevelCompletedPopup>()!.getItBtn, 10);
+            Frames(host, 40);
+            Save(host, "effects-reward-gold");
+        }
+
+        context.Dispose();
+    }
+
+    private void Save(WindowHost host, string name) =>
+        Assert.True(host.SaveScreenshot(Path.Combine(folder, name + ".png")), host.ScreenshotError);
+
+    private static void Frames(WindowHost host, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            host.StepFrame();
+        }
     }
 
     /// <summary>Builds the scene, runs ten frames, acts, runs <paramref name="framesAfter"/> more and saves the picture.</summary>

@@ -26,6 +26,9 @@ public sealed class EffectTests : IDisposable
         manager.goldTemplate = coin;
         manager.goldAnchor = anchor;
 
+        var arrivals = 0;
+        manager.CoinArrived += () => arrivals++;
+
         manager.ShowGoldCollectEffect(new Vector3(540, 960, 0), 10);
         Assert.Equal(10, anchor.ChildCount);
         ui.Host.RunSeconds(0.3f);
@@ -35,8 +38,12 @@ public sealed class EffectTests : IDisposable
         // Burst 0.3 s, delay 0.1 … 0.5 s, flight 0.4 + 0.1 × 9 = 1.3 s: home between 1.7 and 2.1 s.
         ui.Host.RunSeconds(1.35f);
         Assert.Contains(last, Enumerable.Range(0, anchor.ChildCount).Select(anchor.GetChild));
+        Assert.InRange(arrivals, 1, 9);
         ui.Host.RunSeconds(0.5f);
         Assert.Equal(0, anchor.ChildCount);
+        Assert.Equal(10, arrivals);
+        var pop = ui.Canvas.GameObject.GetComponentInChildren<UiPop>()!;
+        Assert.Equal(anchor.Position, pop.Transform.Position);
     }
 
     [Fact]

@@ -32,6 +32,12 @@ public static class ResultScreensBuilder
         var big = Ui.CreateRect("Big", panel);
         big.SizeDelta = new Vector2(420f);
         big.AnchoredPosition = new Vector2(0f, 80f);
+        // Two fans turning against each other: the rays seem brighter towards the reward.
+        var outer = RewardRays.Build(big, "Rays", UiPalette.Gold.WithAlpha(0.12f), 1000f, 12);
+        var inner = RewardRays.Build(big, "InnerRays", Color.White.WithAlpha(0.1f), 640f, 9);
+        inner.degreesPerSecond = -34f;
+        outer.GameObject.SetActive(false);
+        inner.GameObject.SetActive(false);
         Glow(big, UiPalette.Gold, Vector2.Zero, 520f);
         popup.iconBig = ScreenKit.Picture(big, "Icon", 300f);
         var title = ScreenKit.Text(panel, "RewardTitle", "REWARD", 80f, new Vector2(700f, 100f), new Vector2(0f, -200f), font: FontFace.Display);
@@ -45,6 +51,15 @@ public static class ResultScreensBuilder
         popup.adsGoldText = bonus.GameObject.GetComponentInChildren<Label>(includeInactive: true);
         Ui.CreateIcon("Coin", bonus.front!.Transform, Icons.Coin, UiPalette.Gold, 64f, new Vector2(200f, 0f)).GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -4f);
         popup.continueBtn = ScreenKit.Button(panel, "Continue", "CONTINUE", UiPalette.Blue, UiPalette.BlueDark, new Vector2(560f, 160f), new Vector2(0f, -470f), Icons.Play, popup, nameof(LevelCompletedPopup.OnContinue)).GameObject;
+
+        var confettiArea = Ui.CreateRect("Confetti", panel);
+        confettiArea.AnchoredPosition = big.AnchoredPosition;
+        var confetti = confettiArea.GameObject.AddComponent<ConfettiBurst>();
+        confetti.colors = [UiPalette.Gold, UiPalette.Green, UiPalette.Blue, UiPalette.Orange, UiPalette.Red, Color.White];
+        var reveal = big.GameObject.AddComponent<RewardReveal>();
+        reveal.rays = [outer, inner];
+        reveal.confetti = confetti;
+        popup.revealFx = reveal;
         return popup;
     }
 

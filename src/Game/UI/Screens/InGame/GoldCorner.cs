@@ -8,22 +8,40 @@ using Tolvane.Observer;
 
 namespace Tolvane.UI;
 
-/// <summary>The gold counter in the corner: follows every change and pops when gold is gained.</summary>
+/// <summary>The gold counter in the corner: follows every change, pops when gold is gained and bumps as flying coins land.</summary>
 public sealed class GoldCorner : Behaviour
 {
     public const float PopScale = 1.2f;
     public const float PopSeconds = 0.2f;
+    public const float BumpScale = 1.12f;
+    public const float BumpSeconds = 0.15f;
 
     public Label? coinText;
     public RectTransform? rt;
 
     [NonSerialized] private Action<EventType, object?>? listener;
+    [NonSerialized] private Action? onCoinArrived;
+    [NonSerialized] private ParticleUIManager? coinFlights;
 
     protected override void OnEnable()
     {
         listener ??= OnGoldChanged;
         EventDispatcher.AddListener(EventType.GoldChanged, listener);
+        onCoinArrived ??= Bump;
+        HearCoinFlights();
         Refresh();
+    }
+
+    // The interface root may come up after the counter: keep looking until it is there.
+    protected override void Update() => HearCoinFlights();
+
+    private void HearCoinFlights()
+    {
+        if (coinFlights is null && UIController.Current?.ParticleUIManager is { } flights)
+        {
+            coinFlights = flights;
+            flights.CoinArrived += onCoinArrived;
+        }
     }
 
     protected override void OnDisable()
@@ -32,6 +50,25 @@ public sealed class GoldCorner : Behaviour
         {
             EventDispatcher.RemoveListener(EventType.GoldChanged, listener);
         }
+
+        if (coinFlights is not null)
+        {
+            coinFlights.CoinArrived -= onCoinArrived;
+            coinFlights = null;
+        }
+    }
+
+    /// <summary>A small punch of the whole counter: a coin flew in.</summary>
+    public void Bump()
+    {
+        if (rt is null || rt.IsDestroyed)
+        {
+            return;
+        }
+
+        Tween.Kill(rt);
+        rt.LocalScale = new Vector3(BumpScale);
+        rt.TweenScale(1f, BumpSeconds).SetEase(Ease.OutBack).SetTarget(rt);
     }
 
     public void Refresh()

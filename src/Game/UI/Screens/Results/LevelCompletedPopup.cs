@@ -40,6 +40,9 @@ public sealed class LevelCompletedPopup : BasePopup
     public GameObject? adsGoldBtn;
     public Label? adsGoldText;
     public GameObject? continueBtn;
+
+    /// <summary>Rays and confetti around the revealed reward (look only).</summary>
+    public RewardReveal? revealFx;
     [NonSerialized] public int bonusGold;
     [NonSerialized] public Coroutine? showRoutine;
 
@@ -62,6 +65,7 @@ public sealed class LevelCompletedPopup : BasePopup
         SetVisible(iconChar, !gold);
         SetVisible(newHero, !gold);
         SetVisible(iconBig, false);
+        revealFx?.Hide();
         IconArt.Apply(iconChar, reward.Icon);
         IconArt.Apply(iconBig, reward.Icon);
         if (rewardTitle is not null)
@@ -109,7 +113,13 @@ public sealed class LevelCompletedPopup : BasePopup
     public void GetIt() => Ads.ShowRewarded(() =>
     {
         StopShowRoutine();
+        var gold = LevelRewardManager.CurrentReward.Reward.RewardObject is GoldReward;
         LevelRewardManager.GetReward();
+        if (gold)
+        {
+            ScreenEffects.GoldCollect(iconBig?.GameObject, CollectCoins);
+        }
+
         getItBtn?.SetActive(false);
         loseItBtn?.SetActive(false);
         continueBtn?.SetActive(true);
@@ -151,6 +161,7 @@ public sealed class LevelCompletedPopup : BasePopup
             progressGroup?.SetActive(false);
             Reveal(iconBig?.GameObject);
             Reveal(rewardTitle?.GameObject);
+            revealFx?.Play(celebrate: manager.CurrentReward.Reward.RewardObject is not GoldReward);
             yield return new WaitForSeconds(FirstButtonAt - RevealAt);
             Reveal(getItBtn);
             yield return new WaitForSeconds(SecondButtonAt - FirstButtonAt);
