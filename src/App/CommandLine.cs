@@ -17,6 +17,7 @@ internal sealed record CommandLine
     public bool PrintSave { get; init; }
     public bool Bench { get; init; }
     public bool Demo { get; init; }
+    public string? ExportSounds { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -33,6 +34,7 @@ internal sealed record CommandLine
           --print-save        print the save file as JSON and exit
           --bench             run the built-in stress benchmark and exit (--frames sets its frames)
           --demo              show the rendering demo scene instead of the game (window only)
+          --export-sounds DIR write every game sound as a WAV file into DIR, print their levels and exit
           --help              show this text
         """;
 
@@ -110,6 +112,15 @@ internal sealed record CommandLine
                     break;
                 case "--bench":
                     line = line with { Bench = true };
+                    break;
+                case "--export-sounds":
+                    var soundDir = Next();
+                    if (string.IsNullOrWhiteSpace(soundDir))
+                    {
+                        return (null, "--export-sounds needs a folder");
+                    }
+
+                    line = line with { ExportSounds = soundDir };
                     break;
                 case "--demo":
                     line = line with { Demo = true };

@@ -29,6 +29,11 @@ internal static class Program
             return LevelCheck.Run(Console.Out, Console.Error);
         }
 
+        if (line.ExportSounds is { } soundDir)
+        {
+            return SoundExport.Run(soundDir, Console.Out, Console.Error);
+        }
+
         var dataDir = PersistentDataFolder.Resolve(line.DataDir);
         if (line.PrintSave)
         {

@@ -22,11 +22,11 @@ internal sealed unsafe class LoopStream : IDisposable
     public static LoopStream? Open(AudioClip clip)
     {
         var dataBytes = clip.Samples.Length * sizeof(short);
-        var size = 44 + dataBytes;
+        var size = WavFile.HeaderSize + dataBytes;
         var image = (byte*)Raylib.MemAlloc((uint)size);
         var span = new Span<byte>(image, size);
-        WriteWavHeader(span, clip, dataBytes);
-        System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples).CopyTo(span[44..]);
+        WavFile.WriteHeader(span, clip, dataBytes);
+        System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples).CopyTo(span[WavFile.HeaderSize..]);
         var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
         var music = Raylib.LoadMusicStreamFromMemory(type, image, size);
         if (!Raylib.IsMusicValid(music))
@@ -51,27 +51,4 @@ internal sealed unsafe class LoopStream : IDisposable
         Raylib.MemFree(image);
         image = null;
     }
-
-    private static void WriteWavHeader(Span<byte> h, AudioClip clip, int dataBytes)
-    {
-        var byteRate = clip.SampleRate * clip.Channels * 2;
-        "RIFF"u8.CopyTo(h);
-        BitConverterLe(h[4..], 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(h[8..]);
-        BitConverterLe(h[16..], 16);
-        h[20] = 1;
-        h[21] = 0;
-        h[22] = (byte)clip.Channels;
-        h[23] = 0;
-        BitConverterLe(h[24..], clip.SampleRate);
-        BitConverterLe(h[28..], byteRate);
-        h[32] = (byte)(clip.Channels * 2);
-        h[33] = 0;
-        h[34] = 16;
-        h[35] = 0;
-        "data"u8.CopyTo(h[36..]);
-        BitConverterLe(h[40..], dataBytes);
-    }
-
-    private static void BitConverterLe(Span<byte> at, int value) => System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(at, value);
 }

@@ -1,3 +1,4 @@
+using Tolvane.Content.Audio;
 using Tolvane.Engine;
 using Tolvane.Engine.Audio;
 
@@ -12,9 +13,9 @@ public sealed partial class SoundManager
         go.SetActive(false);
         var manager = go.AddComponent<SoundManager>();
         manager.music = new GameObject("Music", go.Transform).AddComponent<AudioSource>();
-        manager.music.Volume = 0.35f;
+        manager.music.Volume = SoundLevels.MusicVolume;
         manager.sfx = new GameObject("Sfx", go.Transform).AddComponent<AudioSource>();
-        manager.sfx.Volume = 0.8f;
+        manager.sfx.Volume = SoundLevels.EffectsVolume;
         manager.AssignBuiltInClips();
         go.SetActive(true);
         return manager;
@@ -22,20 +23,18 @@ public sealed partial class SoundManager
 
     private void AssignBuiltInClips()
     {
-        backgroundMusic = Clip(SoundRecipes.Music);
-        playerSlash = Clip(SoundRecipes.Slash);
-        bulletExplosion = Clip(SoundRecipes.Hit);
-        bombExplosion = Clip(SoundRecipes.Explosion);
-        winScreen = Clip(SoundRecipes.Fanfare);
-        loseScreen = Clip(SoundRecipes.Lose);
-        chestPopup = Clip(SoundRecipes.Pop);
-        chestCoin = Clip(SoundRecipes.Coin);
-        chestBestReward = Clip(SoundRecipes.Fanfare);
-        buttonClick = Clip(SoundRecipes.Click);
-        collectMissionAndDaily = Clip(SoundRecipes.Coin);
-        unlockRandom = Clip(SoundRecipes.Unlock);
-        changeItem = Clip(SoundRecipes.Pop);
+        backgroundMusic = GameSounds.Get(GameSounds.Music);
+        playerSlash = GameSounds.Get(GameSounds.PlayerSlash);
+        bulletExplosion = GameSounds.Get(GameSounds.BulletExplosion);
+        bombExplosion = GameSounds.Get(GameSounds.BombExplosion);
+        winScreen = GameSounds.Get(GameSounds.WinScreen);
+        loseScreen = GameSounds.Get(GameSounds.LoseScreen);
+        chestPopup = GameSounds.Get(GameSounds.ChestPopup);
+        chestCoin = GameSounds.Get(GameSounds.ChestCoin);
+        chestBestReward = GameSounds.Get(GameSounds.ChestBestReward);
+        buttonClick = GameSounds.Get(GameSounds.ButtonClick);
+        collectMissionAndDaily = GameSounds.Get(GameSounds.CollectMissionAndDaily);
+        unlockRandom = GameSounds.Get(GameSounds.UnlockRandom);
+        changeItem = GameSounds.Get(GameSounds.ChangeItem);
     }
-
-    private static AudioClip Clip(SoundRecipe recipe) => SoundLibrary.Get(recipe.Name);
 }

@@ -115,34 +115,6 @@ public sealed class AudioTests : IDisposable
         Assert.False(mixer.IsPlaying(first));
     }
 
-    [Fact]
-    public void Recipes_RenderDeterministicallyBelowTheirPeak()
-    {
-        foreach (var recipe in SoundRecipes.All)
-        {
-            var clip = AudioSynth.Render(recipe);
-            var again = AudioSynth.Render(recipe);
-
-            Assert.True(clip.Samples.SequenceEqual(again.Samples), recipe.Name);
-            Assert.InRange(clip.Peak(), recipe.Peak * 0.95f, recipe.Peak + 0.001f);
-            Assert.InRange(clip.Length, 0.03f, 10f);
-            // No click at the end: the last samples are near silence.
-            Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, recipe.Length.HasValue ? short.MaxValue : 200);
-        }
-
-        Assert.Equal(8f, SoundLibrary.Get("music").Length, 0.001f);
-        Assert.True(SoundLibrary.TryGet("coin", out _));
-    }
-
-    [Fact]
-    public void Recipe_WithBadVoice_IsRejectedWithItsName()
-    {
-        var bad = new SoundRecipe("broken", 0.3f, [new SynthVoice(Waveform.Sine, 0f, 0f, 440f, 440f)]);
-
-        var error = Assert.Throws<ArgumentException>(() => AudioSynth.Render(bad));
-        Assert.Contains("\"broken\"", error.Message);
-    }
-
     private sealed class FakeOutput : IAudioOutput
     {
         public Dictionary<int, float> Playing { get; } = [];

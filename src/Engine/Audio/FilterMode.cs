@@ -1,0 +1,9 @@
+namespace Tolvane.Engine.Audio;
+
+public enum FilterMode
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}
