@@ -9,11 +9,13 @@ namespace Tolvane.Content.Levels;
 /// <summary>
 /// Turns a parsed level file into a <see cref="Level"/> template: per sub-level its boxes, its checkpoint zone,
 /// the spots of its placed objects and its squad slots, in file order (which is the hierarchy order the game uses).
+/// The boxes are drawn through the level's theme (its fog index): each stage's dressed floors, walls, cover and
+/// decorations as merged meshes, and the land round the level (see <see cref="StageScenery"/>).
 /// </summary>
 public sealed class LevelTemplateBuilder
 {
     private readonly Func<string, GameObject?> findTemplate;
-    private readonly Dictionary<Color, Material> materials = new();
+    private readonly List<SceneryBox> levelBoxes = new();
 
     /// <param name="findTemplate">The object template registered under a name, or null when there is none.</param>
     public LevelTemplateBuilder(Func<string, GameObject?> findTemplate) => this.findTemplate = findTemplate;
@@ -25,15 +27,35 @@ public sealed class LevelTemplateBuilder
         var root = GameObject.CreateTemplate(level.Name);
         var component = root.AddComponent<Level>();
         component.fogColorIndex = level.FogColorIndex;
+        var theme = LevelThemes.For(level.FogColorIndex);
+        var landY = LandHeight(level);
+        levelBoxes.Clear();
         for (var i = 0; i < level.SubLevels.Count; i++)
         {
-            BuildSubLevel(r, root.Transform, level.SubLevels[i], JsonReader.Index("subLevels", i));
+            var seed = SceneryNoise.Seed(level.Name, i);
+            BuildSubLevel(r, root.Transform, level.SubLevels[i], JsonReader.Index("subLevels", i), theme, seed, landY);
         }
 
+        LevelBackdrop.Build(root.Transform, levelBoxes, theme, SceneryNoise.Seed(level.Name), landY);
         return component;
     }
 
-    private void BuildSubLevel(JsonReader r, Transform parent, SubLevelFile file, string path)
+    /// <summary>The land round the level lies a metre below the floors' tops, or under the lowest floor.</summary>
+    private static float LandHeight(LevelFile level)
+    {
+        var y = -1f;
+        foreach (var b in level.SubLevels.SelectMany(s => s.Geometry))
+        {
+            if (b.Kind != BoxKind.Wall)
+            {
+                y = MathF.Min(y, b.Position.Y - (b.Size.Y * 0.5f));
+            }
+        }
+
+        return y;
+    }
+
+    private void BuildSubLevel(JsonReader r, Transform parent, SubLevelFile file, string path, LevelTheme theme, uint seed, float landY)
     {
         var go = new GameObject(file.Name, parent);
         var sub = go.AddComponent<SubLevel>();
@@ -41,10 +63,14 @@ public sealed class LevelTemplateBuilder
         sub.isEnd = file.IsEnd;
 
         var geometry = new GameObject("Geometry", go.Transform);
+        var boxes = new List<SceneryBox>(file.Geometry.Count);
         for (var i = 0; i < file.Geometry.Count; i++)
         {
-            BuildBox(r, geometry.Transform, file.Geometry[i], JsonReader.Index(JsonReader.Join(path, "geometry"), i));
+            boxes.Add(BuildBox(r, geometry.Transform, file.Geometry[i], JsonReader.Index(JsonReader.Join(path, "geometry"), i)));
         }
+
+        StageScenery.Build(geometry.Transform, boxes, KeepClear(file), theme, seed, landY);
+        levelBoxes.AddRange(boxes);
 
         if (file.Checkpoint is { } cp)
         {
@@ -64,7 +90,7 @@ public sealed class LevelTemplateBuilder
         }
     }
 
-    private void BuildBox(JsonReader r, Transform parent, BoxFile box, string path)
+    private static SceneryBox BuildBox(JsonReader r, Transform parent, BoxFile box, string path)
     {
         var go = new GameObject(box.Kind.ToString(), parent);
         go.Transform.LocalPosition = box.Position;
@@ -84,13 +110,50 @@ public sealed class LevelTemplateBuilder
             ? Color.FromBytes(rgb.R, rgb.G, rgb.B)
             : DefaultColor(box.Kind);
         go.AddComponent<BoxCollider>().Size = box.Size;
+        return new SceneryBox(box.Kind, box.Position, box.Size, box.Rotation, data.color);
+    }
 
-        var visual = new GameObject("Visual", go.Transform);
-        visual.Layer = layer;
-        visual.Transform.LocalScale = box.Size;
-        var renderer = visual.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Cube;
-        renderer.Material = MaterialFor(data.color);
+    /// <summary>Where decorations must not go: every placed object (widened by its zone size), marker, squad slot and the checkpoint.</summary>
+    internal static List<Vector4> KeepClear(SubLevelFile file)
+    {
+        var clear = new List<Vector4>();
+        void Around(Vector3 p, float r) => clear.Add(new Vector4(p.X - r, p.Z - r, p.X + r, p.Z + r));
+        if (file.Checkpoint is { } cp)
+        {
+            var h = cp.Rotation == Vector3.Zero ? new Vector2(cp.Size.X, cp.Size.Z) * 0.5f : new Vector2(MathF.Max(cp.Size.X, cp.Size.Z) * 0.5f);
+            clear.Add(new Vector4(cp.Position.X - h.X, cp.Position.Z - h.Y, cp.Position.X + h.X, cp.Position.Z + h.Y));
+        }
+
+        foreach (var o in file.Objects)
+        {
+            Around(o.Position, 0.5f + ZoneHalfSize(o));
+            foreach (var m in o.Markers)
+            {
+                Around(m.Position, 0.3f);
+            }
+        }
+
+        foreach (var slot in file.Squad)
+        {
+            Around(slot.Position, 0.3f);
+        }
+
+        return clear;
+    }
+
+    /// <summary>Half the larger side of a placed zone's <c>size</c> field, when it sets one.</summary>
+    private static float ZoneHalfSize(PlacedObjectFile o)
+    {
+        foreach (var f in o.Fields)
+        {
+            if (f.Name.EndsWith("size", StringComparison.Ordinal) && f.Value.ValueKind == System.Text.Json.JsonValueKind.Array && f.Value.GetArrayLength() == 3
+                && f.Value[0].TryGetSingle(out var x) && f.Value[2].TryGetSingle(out var z))
+            {
+                return MathF.Max(MathF.Abs(x), MathF.Abs(z)) * 0.5f;
+            }
+        }
+
+        return 0f;
     }
 
     private static Color DefaultColor(BoxKind kind) => kind switch
@@ -99,17 +162,6 @@ public sealed class LevelTemplateBuilder
         BoxKind.Ramp => new Color(0.64f, 0.55f, 0.38f),
         _ => new Color(0.55f, 0.61f, 0.42f),
     };
-
-    private Material MaterialFor(Color color)
-    {
-        if (!materials.TryGetValue(color, out var m))
-        {
-            m = new Material($"Level {color}") { BaseColor = color };
-            materials[color] = m;
-        }
-
-        return m;
-    }
 
     private static void BuildCheckpoint(Transform parent, CheckpointFile cp)
     {

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Tolvane.DataStorage;
+using Tolvane.Engine;
+using Tolvane.Engine.RaylibHost;
+using Tolvane.Game.Tests.Gadgets;
+using Tolvane.Game.Tests.Screens;
+using Tolvane.UI;
+using WindowHost = Tolvane.Engine.RaylibHost.RaylibHost;
+
+namespace Tolvane.Game.Tests.Campaign;
+
+/// <summary>
+/// Photographs the first stage of one level per theme in the real game scene (a second into play),
+/// each as its own picture and all eight side by side in campaign-themes.png. Runs only when
+/// TOLVANE_SCREENSHOT_DIR names where to keep the pictures.
+/// </summary>
+[Collection(WindowTests.Name)]
+public sealed class CampaignScreenshotTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    /// <summary>The first level of each theme, in fog-table order (0-based level numbers).</summary>
+    private static readonly (int Level, string Theme)[] Themes =
+    [
+        (0, "meadow"), (1, "desert"), (7, "harbour"), (3, "dusk"), (5, "snow"), (2, "jungle"), (8, "volcano"), (6, "night"),
+    ];
+
+    private readonly string folder = Environment.GetEnvironmentVariable(ScreenshotFactAttribute.FolderVariable) ?? string.Empty;
+
+    [ScreenshotFact]
+    public void FirstStageOfEveryTheme()
+    {
+        var paths = new List<string>();
+        foreach (var (level, theme) in Themes)
+        {
+            var path = Path.Combine(folder, $"theme-{theme}.png");
+            ShootFirstStage(level, path);
+            paths.Add(path);
+        }
+
+        Combine(paths, Path.Combine(folder, "campaign-themes.png"), columns: 4, scale: 3);
+    }
+
+    private static void ShootFirstStage(int level, string path)
+    {
+        var context = new EngineContext(seed: 4);
+        var options = new RaylibHostOptions { Width = Width, Height = Height, FixedFrameDelta = 1f / 60f, EnableAudio = false, Msaa = true };
+        using (var host = Open(options, context))
+        {
+            context.MakeCurrent();
+            AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
+            GameData.CurLevel = level;
+            GameData.CurSubLevel = 0;
+            GameBoot.Start(context);
+            for (var i = 0; i < 900 && !(Root.HasInstance && Root.Instance.IsSetUp); i++)
+            {
+                host.StepFrame();
+            }
+
+            UIController.Current?.PopupController?.Dismiss<DailyRewardPopup>(false);
+            Root.Instance.OnGetInput(new Vector3(0f, 0f, 1f));
+            Frames(host, 60);
+            Assert.True(host.SaveScreenshot(path), host.ScreenshotError);
+        }
+
+        context.Dispose();
+    }
+
+    /// <summary>Opening a window under a busy Xvfb fails now and then: a few tries.</summary>
+    private static WindowHost Open(RaylibHostOptions options, EngineContext context)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new WindowHost(options, context);
+            }
+            catch (InvalidOperationException) when (attempt < 4)
+            {
+                Thread.Sleep(500);
+            }
+        }
+    }
+
+    private static void Frames(WindowHost host, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            host.StepFrame();
+        }
+    }
+
+    /// <summary>Shrinks the pictures by <paramref name="scale"/> and lays them out in rows.</summary>
+    private static void Combine(List<string> paths, string target, int columns, int scale)
+    {
+        var w = Width / scale;
+        var h = Height / scale;
+        var rows = (paths.Count + columns - 1) / columns;
+        var sheet = Raylib.GenImageColor(w * columns, h * rows, Raylib_cs.Color.Black);
+        for (var i = 0; i < paths.Count; i++)
+        {
+            var image = Raylib.LoadImage(paths[i]);
+            Raylib.ImageResize(ref image, w, h);
+            Raylib.ImageDraw(ref sheet, image, new Rectangle(0, 0, w, h), new Rectangle(i % columns * w, i / columns * h, w, h), Raylib_cs.Color.White);
+            Raylib.UnloadImage(image);
+        }
+
+        Assert.True(Raylib.ExportImage(sheet, target), target);
+        Raylib.UnloadImage(sheet);
+    }
+}
