@@ -27,6 +27,7 @@ public sealed partial class RaylibHost : IDisposable
         Context = context ?? new EngineContext();
         OpenWindow();
         scene = new SceneRenderer();
+        RenderWorld.Of(Context).HostDrawsTextures = true;
         Fonts = new FontCache(this.options.FontDirectory);
         audio = OpenAudio();
         FeedScreen();
@@ -43,6 +44,12 @@ public sealed partial class RaylibHost : IDisposable
     public int FrameCount { get; private set; }
 
     public RenderStats LastStats => scene.Stats;
+
+    /// <summary>The GPU copies of the render textures, for the overlays that show them.</summary>
+    internal Gpu.GpuTextureCache Textures => scene.Textures;
+
+    /// <summary>Render textures with a GPU copy now (released ones are freed at the next frame).</summary>
+    public int RenderTextureCount => scene.Textures.Count;
 
     /// <summary>Set when the last screenshot failed.</summary>
     public string? ScreenshotError { get; private set; }
@@ -148,6 +155,7 @@ public sealed partial class RaylibHost : IDisposable
 
         Fonts.Dispose();
         scene.Dispose();
+        RenderWorld.Of(Context).HostDrawsTextures = false;
         Raylib.CloseWindow();
     }
 

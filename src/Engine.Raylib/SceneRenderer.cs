@@ -16,7 +16,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuShaders shaders = new();
     private readonly GpuMeshCache meshes = new();
     private readonly List<Camera> cameras = [];
+    private readonly List<Camera> offscreen = [];
     private readonly List<RenderPlan> plans = [];
+    private readonly RenderPlan offscreenPlan = new();
 
     public SceneRenderer()
     {
@@ -28,19 +30,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; private set; }
 
+    /// <summary>The GPU copies of the render textures (drawn into here, shown by the interface).</summary>
+    public GpuTextureCache Textures { get; } = new();
+
     /// <summary>The plan last drawn for a camera (for overlays that need the projection).</summary>
     public RenderPlan? LastPlan => plans.Count > 0 ? plans[0] : null;
 
     public void Draw(RenderWorld world, Color fallbackBackground)
     {
         meshes.BeginFrame();
+        Textures.BeginFrame();
+        var stats = default(RenderStats);
+        DrawOffscreen(world, ref stats);
         world.GetCamerasInOrder(cameras);
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(ToRl(fallbackBackground));
         }
 
-        var stats = default(RenderStats);
         for (var i = 0; i < cameras.Count; i++)
         {
             if (plans.Count <= i)
@@ -60,8 +67,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        Textures.Dispose();
         meshes.Dispose();
         shaders.Dispose();
+    }
+
+    /// <summary>
+    /// The cameras that draw into textures: the one-shot renders asked for since the last frame, then the enabled
+    /// texture cameras. Each clears its texture to its background (transparent backgrounds stay transparent).
+    /// </summary>
+    private void DrawOffscreen(RenderWorld world, ref RenderStats stats)
+    {
+        world.TakePendingRenders(offscreen);
+        var once = offscreen.Count;
+        world.GetTextureCamerasInOrder(cameras);
+        offscreen.AddRange(cameras);
+        for (var i = 0; i < offscreen.Count; i++)
+        {
+            var camera = offscreen[i];
+            var texture = camera.TargetTexture;
+            if (texture is null || texture.IsReleased)
+            {
+                continue;
+            }
+
+            Raylib.BeginTextureMode(Textures.Get(texture));
+            Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+            RenderPlanner.Prepare(world, camera, offscreenPlan);
+            DrawPlan(offscreenPlan, ref stats);
+            Raylib.EndTextureMode();
+            RenderWorld.CompleteRender(camera);
+            if (i < once)
+            {
+                Textures.Finish(texture);
+            }
+        }
+
+        offscreen.Clear();
     }
 
     private static void Clear(Camera camera, bool first)

@@ -14,6 +14,8 @@ public sealed class UiRenderer : IScreenOverlayRenderer, IDisposable
 {
     private readonly UiDrawList list = new();
     private readonly UiFonts fonts;
+    private readonly Gpu.GpuTextureCache textures;
+    private Shader greyscale;
     private URect clip;
     private bool hasClip;
 
@@ -21,6 +23,7 @@ public sealed class UiRenderer : IScreenOverlayRenderer, IDisposable
     {
         fonts = new UiFonts(host.Fonts, fontDirectory ?? FontFiles.FindFolder() ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         UiSystem.Of(host.Context).TextMeasurer = fonts;
+        textures = host.Textures;
     }
 
     public int Order => 0;
@@ -75,7 +78,15 @@ public sealed class UiRenderer : IScreenOverlayRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        fonts.Dispose();
+        if (greyscale.Id != 0)
+        {
+            Raylib.UnloadShader(greyscale);
+            greyscale = default;
+        }
+    }
 
     private void SetClip(URect rect, bool on)
     {
@@ -138,6 +149,9 @@ public sealed class UiRenderer : IScreenOverlayRenderer, IDisposable
                 case SpriteShape.Icon:
                     fonts.DrawIcon(cmd.Codepoint, r.Center, MathF.Min(r.Width, r.Height) * 0.92f, color);
                     break;
+                case SpriteShape.Texture:
+                    DrawTexture(cmd, color);
+                    break;
             }
         }
 
@@ -146,6 +160,57 @@ public sealed class UiRenderer : IScreenOverlayRenderer, IDisposable
             ApplyScissor(clip, hasClip);
         }
     }
+
+    /// <summary>A render texture over the rect; nothing until a camera drew into it.</summary>
+    private void DrawTexture(in UiDrawCommand cmd, RColor color)
+    {
+        if (cmd.Texture is not { IsReleased: false, IsRendered: true } texture || !textures.TryGet(texture, out var target))
+        {
+            return;
+        }
+
+        var r = cmd.Rect;
+        var c = r.Center;
+        // Render textures are stored bottom-up: read them with a negative height.
+        var source = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(c.X, c.Y, r.Width, r.Height);
+        var grey = cmd.Greyscale && Greyscale().Id != 0;
+        if (grey)
+        {
+            Raylib.BeginShaderMode(greyscale);
+        }
+
+        Raylib.DrawTexturePro(target.Texture, source, dest, new Vector2(r.Width * 0.5f, r.Height * 0.5f), cmd.Rotation, color);
+        if (grey)
+        {
+            Raylib.EndShaderMode();
+        }
+    }
+
+    private Shader Greyscale()
+    {
+        if (greyscale.Id == 0)
+        {
+            greyscale = Raylib.LoadShaderFromMemory(null, GreyscaleFragment);
+        }
+
+        return greyscale;
+    }
+
+    private const string GreyscaleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float y = dot(t.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(y), t.a);
+        }
+        """;
 
     private static void DrawRectangle(in UiDrawCommand cmd, RColor color)
     {

@@ -39,12 +39,18 @@ public sealed class Camera : Behaviour
     /// <summary>Draw the height fog (off for UI or preview cameras).</summary>
     public bool RenderFog { get; set; } = true;
 
+    /// <summary>
+    /// Where the camera draws: none for the screen. An enabled camera with a texture draws into it every frame and
+    /// never to the screen; for a single picture keep the camera disabled and ask <see cref="RenderWorld.RenderOnce"/>.
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     /// <summary>The main camera of the current context, or none.</summary>
     public static Camera? Main => EngineContext.CurrentOrNull is { } c ? RenderWorld.Of(c).MainCamera : null;
 
-    public int PixelWidth => Context?.Input.ScreenWidth ?? 1080;
+    public int PixelWidth => TargetTexture?.Width ?? Context?.Input.ScreenWidth ?? 1080;
 
-    public int PixelHeight => Context?.Input.ScreenHeight ?? 1920;
+    public int PixelHeight => TargetTexture?.Height ?? Context?.Input.ScreenHeight ?? 1920;
 
     public float Aspect => AspectOverride > 0f ? AspectOverride : (float)PixelWidth / PixelHeight;
 

@@ -12,6 +12,7 @@ public sealed class RenderWorld : IFrameSystem
     private readonly List<DirectionalLight> lights = [];
     private readonly List<Renderer> renderers = [];
     private readonly List<ParticleSystem> particles = [];
+    private readonly List<Camera> renderOnce = [];
 
     private RenderWorld(EngineContext context) => this.context = context;
 
@@ -36,6 +37,15 @@ public sealed class RenderWorld : IFrameSystem
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => particles;
 
+    /// <summary>
+    /// Set by a window host that draws render textures; while false (headless) the one-shot renders asked for in a
+    /// frame are completed at its end by a stand-in that draws nothing.
+    /// </summary>
+    public bool HostDrawsTextures { get; set; }
+
+    /// <summary>One-shot renders waiting for the host.</summary>
+    public int PendingRenderCount => renderOnce.Count;
+
     /// <summary>The first enabled light, or none (the fallback sun of <see cref="Settings"/> is used).</summary>
     public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
 
@@ -47,6 +57,11 @@ public sealed class RenderWorld : IFrameSystem
             Camera? best = null;
             foreach (var c in cameras)
             {
+                if (c.TargetTexture is not null)
+                {
+                    continue;
+                }
+
                 if (c.CompareTag(Camera.MainCameraTag))
                 {
                     return c;
@@ -62,11 +77,60 @@ public sealed class RenderWorld : IFrameSystem
         }
     }
 
-    /// <summary>Cameras in drawing order (depth, then registration).</summary>
-    public void GetCamerasInOrder(List<Camera> into)
+    /// <summary>
+    /// Draws <paramref name="camera"/> once into its <see cref="Camera.TargetTexture"/> at the next drawing, whether
+    /// the camera is enabled or not (it needs not be); the texture's <see cref="RenderTexture.RenderCount"/> tells
+    /// when it was done. Asking twice before the drawing renders once.
+    /// </summary>
+    public void RenderOnce(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        if (camera.TargetTexture is null)
+        {
+            throw new InvalidOperationException($"Camera {camera.Name} has no target texture to render into.");
+        }
+
+        AddOnce(renderOnce, camera);
+    }
+
+    /// <summary>
+    /// Hands the waiting one-shot renders to the host (in the order asked) and forgets them; cameras destroyed or
+    /// textures released meanwhile are dropped. The host calls <see cref="CompleteRender"/> for each it drew.
+    /// </summary>
+    public void TakePendingRenders(List<Camera> into)
     {
         into.Clear();
-        into.AddRange(cameras);
+        foreach (var c in renderOnce)
+        {
+            if (!c.IsDestroyed && c.TargetTexture is { IsReleased: false })
+            {
+                into.Add(c);
+            }
+        }
+
+        renderOnce.Clear();
+    }
+
+    /// <summary>Records that the host drew <paramref name="camera"/> into its texture.</summary>
+    public static void CompleteRender(Camera camera) => camera.TargetTexture?.MarkRendered(standIn: false);
+
+    /// <summary>Enabled cameras that draw into a texture every frame, in depth order.</summary>
+    public void GetTextureCamerasInOrder(List<Camera> into) => Ordered(into, textures: true);
+
+    /// <summary>Cameras that draw to the screen, in drawing order (depth, then registration).</summary>
+    public void GetCamerasInOrder(List<Camera> into) => Ordered(into, textures: false);
+
+    private void Ordered(List<Camera> into, bool textures)
+    {
+        into.Clear();
+        foreach (var c in cameras)
+        {
+            if ((c.TargetTexture is not null) == textures)
+            {
+                into.Add(c);
+            }
+        }
+
         // Insertion sort: stable and allocation-free for the few cameras a scene has.
         for (var i = 1; i < into.Count; i++)
         {
@@ -87,6 +151,19 @@ public sealed class RenderWorld : IFrameSystem
         if (phase != FramePhase.EndOfFrame)
         {
             return;
+        }
+
+        if (!HostDrawsTextures && renderOnce.Count > 0)
+        {
+            foreach (var c in renderOnce)
+            {
+                if (!c.IsDestroyed && c.TargetTexture is { IsReleased: false } t)
+                {
+                    t.MarkRendered(standIn: true);
+                }
+            }
+
+            renderOnce.Clear();
         }
 
         var time = context.Time;

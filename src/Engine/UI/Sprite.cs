@@ -4,7 +4,7 @@ namespace Tolvane.Engine.UI;
 
 /// <summary>
 /// A picture for an <see cref="Image"/>, drawn procedurally at any size: rectangles, rounded panels (with an optional
-/// border), circles, rings, vertical gradients and glyphs of the icon font. Shared and immutable; sizes are in
+/// border), circles, rings, vertical gradients, glyphs of the icon font, and render textures. Shared and immutable; sizes are in
 /// canvas reference units. The image's colour tints it.
 /// </summary>
 public sealed class Sprite
@@ -36,6 +36,9 @@ public sealed class Sprite
 
     /// <summary>The icon font codepoint of an icon sprite.</summary>
     public int Codepoint { get; init; }
+
+    /// <summary>The picture of a texture sprite.</summary>
+    public RenderTexture? Texture { get; init; }
 
     public override string ToString() => Name;
 }

@@ -9,4 +9,7 @@ public enum SpriteShape
     Ring,
     VerticalGradient,
     Icon,
+
+    /// <summary>A render texture (for example a portrait a camera drew), stretched over the rect.</summary>
+    Texture,
 }

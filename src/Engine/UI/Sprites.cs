@@ -31,6 +31,16 @@ public static class Sprites
     public static Sprite VerticalGradient(Color top, Color bottom, float cornerRadius = 0f) =>
         new("Gradient", SpriteShape.VerticalGradient) { GradientTop = top, GradientBottom = bottom, CornerRadius = MathF.Max(0f, cornerRadius) };
 
+    /// <summary>
+    /// Shows a render texture; the image's colour tints it (black gives a silhouette) and its greyscale material
+    /// greys it. With <see cref="Image.PreserveAspect"/> it keeps the texture's proportions.
+    /// </summary>
+    public static Sprite Texture(RenderTexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return new Sprite($"Texture {texture.Name}", SpriteShape.Texture) { Texture = texture };
+    }
+
     /// <summary>A glyph of the icon font, fitted into the image's rect.</summary>
     public static Sprite Icon(int codepoint) => new($"Icon U+{codepoint:X4}", SpriteShape.Icon) { Codepoint = codepoint };
 }

@@ -174,12 +174,32 @@ internal sealed class UiDrawBuilder
         return c;
     }
 
+    /// <summary>The largest rect of <paramref name="aspect"/> (width ÷ height) centred in <paramref name="r"/>.</summary>
+    private static Rect FitAspect(Rect r, float aspect)
+    {
+        var width = MathF.Min(r.Width, r.Height * aspect);
+        var height = width / aspect;
+        return new Rect(r.Center.X - (width * 0.5f), r.Center.Y - (height * 0.5f), width, height);
+    }
+
     internal void EmitImage(Image image, float alpha)
     {
         var rt = image.RectTransform;
         var local = rt.Rect;
         var sprite = image.Sprite ?? Sprites.Rectangle;
-        if (image.PreserveAspect || sprite.Shape is SpriteShape.Circle or SpriteShape.Ring or SpriteShape.Icon)
+        if (sprite.Shape == SpriteShape.Texture)
+        {
+            if (sprite.Texture is not { IsReleased: false } texture)
+            {
+                return;
+            }
+
+            if (image.PreserveAspect)
+            {
+                local = FitAspect(local, texture.Aspect);
+            }
+        }
+        else if (image.PreserveAspect || sprite.Shape is SpriteShape.Circle or SpriteShape.Ring or SpriteShape.Icon)
         {
             var side = MathF.Min(local.Width, local.Height);
             local = new Rect(local.Center.X - (side * 0.5f), local.Center.Y - (side * 0.5f), side, side);
@@ -212,6 +232,8 @@ internal sealed class UiDrawBuilder
             FillOrigin = image.FillOrigin,
             FillClockwise = image.FillClockwise,
             Codepoint = sprite.Codepoint,
+            Texture = sprite.Texture,
+            Greyscale = image.Material == UiMaterial.Greyscale,
         };
         if (sprite.Shape == SpriteShape.VerticalGradient)
         {
@@ -232,7 +254,7 @@ internal sealed class UiDrawBuilder
             s.Color = Tint(shadow.EffectColor, alpha * image.Color.A, UiMaterial.Default);
             s.Color2 = s.Color;
             s.BorderWidth = 0f;
-            s.Softness = sprite.Shape == SpriteShape.Icon ? 0f : shadow.Softness * ppu;
+            s.Softness = sprite.Shape is SpriteShape.Icon or SpriteShape.Texture ? 0f : shadow.Softness * ppu;
             draws!.Add(s);
         }
 

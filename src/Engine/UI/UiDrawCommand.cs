@@ -51,6 +51,12 @@ public struct UiDrawCommand
 
     public string? Text;
 
+    /// <summary>The picture of a <see cref="SpriteShape.Texture"/> shape.</summary>
+    public RenderTexture? Texture;
+
+    /// <summary>Draw the texture in shades of grey (the colours above are already grey).</summary>
+    public bool Greyscale;
+
     public FontFace Font;
 
     /// <summary>Font size in pixels.</summary>
