@@ -25,6 +25,7 @@ public static class UIRootBuilder
     {
         var go = new GameObject("UI");
         var ui = go.AddComponent<UIController>();
+        go.AddComponent<SkinPortraits>();
 
         var camera = new GameObject("UICamera", go.Transform).AddComponent<UiCamera>();
         camera.Transform.Position = UICameraPosition;

@@ -7,7 +7,8 @@ namespace Tolvane.UI;
 
 /// <summary>
 /// Turns the icon names of the data assets (rewards, skins, hero types, shop offers, bosses) into pictures: a glyph
-/// of the icon font in the icon's colour. Skins show their type's emblem in the skin's own colour.
+/// of the icon font in the icon's colour. Skins show their hero figure (<see cref="SkinPortraits"/>) in the game
+/// scene, else their type's emblem in the skin's own colour.
 /// </summary>
 public static class IconArt
 {
@@ -110,11 +111,31 @@ public static class IconArt
             return;
         }
 
-        var (glyph, color) = Resolve(iconName);
         image.Enabled = true;
+        if (Portrait(iconName) is { } portrait)
+        {
+            image.Sprite = portrait;
+            image.Color = Color.White with { A = image.Color.A };
+            image.PreserveAspect = true;
+            return;
+        }
+
+        var (glyph, color) = Resolve(iconName);
         image.Sprite = Sprites.Icon(glyph);
         image.Color = color with { A = image.Color.A };
         image.PreserveAspect = true;
+    }
+
+    /// <summary>The rendered figure of the skin named by <paramref name="iconName"/>, when the scene has portraits.</summary>
+    private static Sprite? Portrait(string iconName)
+    {
+        if (SkinPortraits.Current is not { } portraits)
+        {
+            return null;
+        }
+
+        var skin = Array.Find(ProgressionAssets.Skins.AllSkin, s => string.Equals(s.icon, iconName, StringComparison.Ordinal));
+        return skin is null ? null : portraits.Get(skin);
     }
 
     private static Color FromHue(float h)
