@@ -17,8 +17,11 @@ public sealed class CameraController : Behaviour
     public const float PlayGlideSeconds = 0.3f;
     public const float ShakeSeconds = 0.5f;
 
-    /// <summary>The camera's home-screen offset: 10 units forward along the view axis (forward is −Z).</summary>
-    public static readonly Vector3 HomeOffset = new(0f, 0f, -10f);
+    /// <summary>
+    /// The camera's home-screen offset: 4 units in along the view axis (forward is −Z) and a little up, so the
+    /// squad stands whole below the level bar and between the home screen's side buttons.
+    /// </summary>
+    public static readonly Vector3 HomeOffset = new(0f, 0.9f, -4f);
 
     [NonSerialized] private Transform? target;
     [NonSerialized] private Vector3 velocity;

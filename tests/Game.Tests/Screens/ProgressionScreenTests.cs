@@ -96,8 +96,12 @@ public sealed class ProgressionScreenTests
         Assert.True(bought.IsEnable && bought.enableBtn!.ActiveSelf);
         Assert.True(dear.IsDisable && dear.disableBtn!.ActiveSelf);
         Assert.True(old.IsSelected && old.selectedOutline!.ActiveSelf);
+        var owned = h.Popup<ShopPopup>().collection!;
+        Assert.Equal(("1/3", "NEXT 100"), (owned.count!.Text, owned.next!.Text));
 
         h.Click(bought.enableBtn!);
+        Assert.Equal(("2/3", "NEXT 200"), (owned.count.Text, owned.next.Text));
+        Assert.Equal(2f / 3f, owned.fill!.FillAmount, 4);
         Assert.Equal(0, GameData.Gold);
         Assert.True(bought.IsSelected && bought.selectedOutline!.ActiveSelf && !bought.enableBtn.ActiveSelf);
         Assert.True(old.IsUnlocked && old.selectBtn!.ActiveSelf);

@@ -18,7 +18,7 @@ namespace Tolvane.Game.Tests.Screens;
 public sealed class ScreenshotTests
 {
     private readonly string folder;
-    private readonly List<string> taken = new();
+    private readonly List<(string Path, int Width, int Height)> taken = new();
 
     public ScreenshotTests()
     {
@@ -46,6 +46,7 @@ public sealed class ScreenshotTests
             popups.DismissCurrent(true);
             Frames(host, 30);
             Shoot(host, "home");
+            ShootOtherSizes(host, "home");
 
             Show<SettingPopup>(host, popups, BasePopupController.ShowAction.PauseCurrent);
             Shoot(host, "settings");
@@ -67,6 +68,7 @@ public sealed class ScreenshotTests
             chest.WonLevel();
             Show<LevelCompletedPopup>(host, popups, BasePopupController.ShowAction.DismissCurrent, 160);
             Shoot(host, "completed-bonus");
+            ShootOtherSizes(host, "completed-bonus");
             chest.CurrentProgress = 0.75f;
             chest.WonLevel();
             popups.Get<LevelCompletedPopup>()!.Show(false);
@@ -74,6 +76,7 @@ public sealed class ScreenshotTests
             Shoot(host, "completed-chest");
             Show<LevelFailedPopup>(host, popups, BasePopupController.ShowAction.DismissCurrent);
             Shoot(host, "failed");
+            ShootOtherSizes(host, "failed");
 
             Run(host, () => AdsSystem.Ads.IsRewardedAvailable, 600);
             AdsSystem.Ads.ShowRewarded(null);
@@ -82,9 +85,9 @@ public sealed class ScreenshotTests
         }
 
         context.Dispose();
-        foreach (var path in taken)
+        foreach (var (path, width, height) in taken)
         {
-            AssertDrawn(path);
+            AssertDrawn(path, width, height);
         }
     }
 
@@ -117,15 +120,29 @@ public sealed class ScreenshotTests
     {
         var path = Path.Combine(folder, "screen-" + name + ".png");
         Assert.True(host.SaveScreenshot(path), host.ScreenshotError);
-        taken.Add(path);
+        taken.Add((path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
-    private static void AssertDrawn(string path)
+    /// <summary>The same screen in a taller portrait window and in landscape, then back to 540×960.</summary>
+    private void ShootOtherSizes(WindowHost host, string name)
+    {
+        foreach (var (w, h) in new[] { (720, 1280), (1280, 720) })
+        {
+            Raylib.SetWindowSize(w, h);
+            Frames(host, 12);
+            Shoot(host, $"{name}-{w}x{h}");
+        }
+
+        Raylib.SetWindowSize(540, 960);
+        Frames(host, 12);
+    }
+
+    private static void AssertDrawn(string path, int width, int height)
     {
         var image = Raylib.LoadImage(path);
         try
         {
-            Assert.Equal((540, 960), (image.Width, image.Height));
+            Assert.Equal((width, height), (image.Width, image.Height));
             var colours = new HashSet<int>();
             for (var y = 0; y < image.Height; y += 12)
             {

@@ -75,7 +75,13 @@ public static class DailyScreenBuilder
             disc.RaycastTarget = false;
         }
 
-        var icon = ScreenKit.Picture(bg.Transform, "Icon", big ? 140f : 110f, big ? new Vector2(-250f, 0f) : new Vector2(0f, 6f));
+        var icon = ScreenKit.Picture(bg.Transform, "Icon", big ? 140f : 110f, big ? new Vector2(-250f, 4f) : new Vector2(0f, 6f));
+        if (big)
+        {
+            // Room for the skin's standing figure; a glyph still fits the short side.
+            icon.RectTransform.SizeDelta = new Vector2(180f, 230f);
+        }
+
         var value = ScreenKit.Text(bg.Transform, "Value", "+0", big ? 60f : 44f, new Vector2(big ? 420f : size.X - 30f, 70f), big ? new Vector2(110f, -20f) : new Vector2(0f, (-size.Y * 0.5f) + 40f), big ? UiPalette.Gold : null, big ? FontFace.Display : FontFace.SemiBold);
         if (collected)
         {

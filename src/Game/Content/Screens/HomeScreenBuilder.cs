@@ -26,10 +26,10 @@ public static class HomeScreenBuilder
 
         var left = Ui.CreateRect("Left", panel).Anchor(new Vector2(0f, 0.5f));
         left.SizeDelta = new Vector2(240f, 900f);
-        left.AnchoredPosition = new Vector2(150f, 180f);
+        left.AnchoredPosition = new Vector2(150f, 240f);
         var right = Ui.CreateRect("Right", panel).Anchor(new Vector2(1f, 0.5f));
         right.SizeDelta = new Vector2(240f, 900f);
-        right.AnchoredPosition = new Vector2(-150f, 180f);
+        right.AnchoredPosition = new Vector2(-150f, 240f);
 
         var shop = ScreenKit.Tile(left, "Shop", Icons.Cart, "SKINS", UiPalette.Orange, UiPalette.OrangeDark, new Vector2(0f, 150f));
         var openShop = shop.GameObject.AddComponent<OpenShopPopupButton>();

@@ -25,6 +25,8 @@ public static class QuestScreenBuilder
         layout.ChildControlHeight = false;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         popup.container = list;
+        popup.window = window.RectTransform;
+        popup.windowChrome = 130f + 90f;
         popup.itemTemplate = RowTemplate();
         return popup;
     }

@@ -6,54 +6,64 @@ using Tolvane.UI;
 
 namespace Tolvane.Content.Screens;
 
-/// <summary>The two result screens: level completed (chest bar, reward or bonus gold, Continue) and mission failed.</summary>
+/// <summary>
+/// The two result screens, each one column over a full-screen backdrop: emblem, title, a card with the chest bar or
+/// the reward (level completed) or the level bar (mission failed), and the buttons under it. Everything sits within
+/// the reference height, so portrait and landscape windows show the same composition.
+/// </summary>
 public static class ResultScreensBuilder
 {
+    public static readonly Vector2 ButtonSize = new(580f, 160f);
+
     public static LevelCompletedPopup BuildCompleted(Transform controller)
     {
         var (popup, panel) = ScreenKit.Shell<LevelCompletedPopup>(controller, dim: true);
+        ScreenKit.Backdrop(popup, new Color(0.07f, 0.12f, 0.32f, 0.95f), new Color(0.02f, 0.03f, 0.1f, 1f));
         ScreenKit.GoldCounter(panel);
-        Glow(panel, UiPalette.Gold, new Vector2(0f, 420f));
-        Ui.CreateIcon("Trophy", panel, Icons.Trophy, UiPalette.Gold, 230f, new Vector2(0f, 560f)).GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -12f);
-        UiKit.Title(panel, "LEVEL COMPLETE!", 130f, new Vector2(1000f, 170f), new Vector2(0f, 350f));
+        Emblem(panel, "Trophy", Icons.Trophy, UiPalette.Gold, UiPalette.Blue);
+        UiKit.Title(panel, "LEVEL COMPLETE!", 124f, new Vector2(1000f, 160f), new Vector2(0f, 410f));
 
-        var group = Ui.CreateRect("ChestProgress", panel);
-        group.SizeDelta = new Vector2(900f, 330f);
-        group.AnchoredPosition = new Vector2(0f, 60f);
-        ScreenKit.Text(group, "Caption", "REWARD CHEST", 44f, new Vector2(600f, 60f), new Vector2(0f, 130f), UiPalette.TextSoft);
-        popup.progressBar = UiKit.ProgressBar(group, "Bar", new Vector2(680f, 76f), UiPalette.Gold, UiPalette.GoldDark, new Vector2(-70f, 40f));
-        var slot = Ui.CreateImage("Preview", group, Sprites.CircleWithBorder(8f, UiPalette.Gold), UiPalette.PanelDark, new Vector2(170f), new Vector2(350f, 40f));
+        var card = Card(panel, new Vector2(880f, 520f), new Vector2(0f, 60f));
+        var group = Ui.CreateRect("ChestProgress", card);
+        group.SizeDelta = new Vector2(860f, 500f);
+        ScreenKit.Text(group, "Caption", "REWARD CHEST", 46f, new Vector2(600f, 60f), new Vector2(0f, 180f), UiPalette.TextSoft);
+        popup.progressBar = UiKit.ProgressBar(group, "Bar", new Vector2(560f, 76f), UiPalette.Gold, UiPalette.GoldDark, new Vector2(-100f, 40f));
+        var slot = Ui.CreateImage("Preview", group, Sprites.CircleWithBorder(8f, UiPalette.Gold), UiPalette.PanelDark, new Vector2(180f), new Vector2(290f, 40f));
         slot.RaycastTarget = false;
+        slot.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -8f);
         popup.iconChest = Ui.CreateIcon("Chest", slot.Transform, Icons.Chest, UiPalette.Gold, 100f);
-        popup.iconChar = ScreenKit.Picture(slot.Transform, "Hero", 100f);
-        popup.newHero = ScreenKit.Text(group, "NewHero", "NEW HERO!", 40f, new Vector2(300f, 56f), new Vector2(350f, -80f), UiPalette.Gold);
+        popup.iconChar = ScreenKit.Picture(slot.Transform, "Hero", 100f, new Vector2(0f, 12f));
+        popup.iconChar.RectTransform.SizeDelta = new Vector2(150f, 190f);
+        popup.newHero = ScreenKit.Text(group, "NewHero", "NEW HERO!", 40f, new Vector2(300f, 56f), new Vector2(290f, -90f), UiPalette.Gold);
+        ScreenKit.Text(group, "Hint", "Every win fills the chest", 38f, new Vector2(560f, 50f), new Vector2(-100f, -40f), UiPalette.TextSoft, FontFace.Regular);
         popup.progressGroup = group.GameObject;
 
-        var big = Ui.CreateRect("Big", panel);
+        var big = Ui.CreateRect("Big", card);
         big.SizeDelta = new Vector2(420f);
-        big.AnchoredPosition = new Vector2(0f, 80f);
+        big.AnchoredPosition = new Vector2(0f, 50f);
         // Two fans turning against each other: the rays seem brighter towards the reward.
-        var outer = RewardRays.Build(big, "Rays", UiPalette.Gold.WithAlpha(0.12f), 1000f, 12);
-        var inner = RewardRays.Build(big, "InnerRays", Color.White.WithAlpha(0.1f), 640f, 9);
+        var outer = RewardRays.Build(big, "Rays", UiPalette.Gold.WithAlpha(0.12f), 900f, 12);
+        var inner = RewardRays.Build(big, "InnerRays", Color.White.WithAlpha(0.1f), 600f, 9);
         inner.degreesPerSecond = -34f;
         outer.GameObject.SetActive(false);
         inner.GameObject.SetActive(false);
-        Glow(big, UiPalette.Gold, Vector2.Zero, 520f);
+        Glow(big, UiPalette.Blue, Vector2.Zero, 460f);
         popup.iconBig = ScreenKit.Picture(big, "Icon", 300f);
-        var title = ScreenKit.Text(panel, "RewardTitle", "REWARD", 80f, new Vector2(700f, 100f), new Vector2(0f, -200f), font: FontFace.Display);
+        popup.iconBig.RectTransform.SizeDelta = new Vector2(300f, 360f);
+        var title = ScreenKit.Text(card, "RewardTitle", "REWARD", 80f, new Vector2(700f, 100f), new Vector2(0f, -190f), font: FontFace.Display);
         popup.rewardTitle = title;
         popup.rewardIcon = Ui.CreateIcon("Coin", title.Transform, Icons.Coin, UiPalette.Gold, 80f, new Vector2(150f, 0f));
 
-        popup.getItBtn = ScreenKit.Button(panel, "GetIt", "GET IT", UiPalette.Green, UiPalette.GreenDark, new Vector2(560f, 160f), new Vector2(0f, -420f), Icons.Video, popup, nameof(LevelCompletedPopup.GetIt)).GameObject;
-        popup.loseItBtn = NoThanks(panel, popup, nameof(LevelCompletedPopup.LoseIt), new Vector2(0f, -590f));
-        var bonus = ScreenKit.Button(panel, "BonusGold", "0", UiPalette.Orange, UiPalette.OrangeDark, new Vector2(560f, 160f), new Vector2(0f, -250f), Icons.Video, popup, nameof(LevelCompletedPopup.GetBonusCoin));
+        popup.getItBtn = ScreenKit.Button(panel, "GetIt", "GET IT", UiPalette.Green, UiPalette.GreenDark, ButtonSize, new Vector2(0f, -370f), Icons.Video, popup, nameof(LevelCompletedPopup.GetIt)).GameObject;
+        popup.loseItBtn = NoThanks(panel, popup, nameof(LevelCompletedPopup.LoseIt), new Vector2(0f, -540f));
+        var bonus = ScreenKit.Button(panel, "BonusGold", "0", UiPalette.Orange, UiPalette.OrangeDark, ButtonSize, new Vector2(0f, -370f), Icons.Video, popup, nameof(LevelCompletedPopup.GetBonusCoin));
         popup.adsGoldBtn = bonus.GameObject;
         popup.adsGoldText = bonus.GameObject.GetComponentInChildren<Label>(includeInactive: true);
         Ui.CreateIcon("Coin", bonus.front!.Transform, Icons.Coin, UiPalette.Gold, 64f, new Vector2(200f, 0f)).GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -4f);
-        popup.continueBtn = ScreenKit.Button(panel, "Continue", "CONTINUE", UiPalette.Blue, UiPalette.BlueDark, new Vector2(560f, 160f), new Vector2(0f, -470f), Icons.Play, popup, nameof(LevelCompletedPopup.OnContinue)).GameObject;
+        popup.continueBtn = ScreenKit.Button(panel, "Continue", "CONTINUE", UiPalette.Blue, UiPalette.BlueDark, ButtonSize, new Vector2(0f, -570f), Icons.Play, popup, nameof(LevelCompletedPopup.OnContinue)).GameObject;
 
         var confettiArea = Ui.CreateRect("Confetti", panel);
-        confettiArea.AnchoredPosition = big.AnchoredPosition;
+        confettiArea.AnchoredPosition = card.AnchoredPosition + big.AnchoredPosition;
         var confetti = confettiArea.GameObject.AddComponent<ConfettiBurst>();
         confetti.colors = [UiPalette.Gold, UiPalette.Green, UiPalette.Blue, UiPalette.Orange, UiPalette.Red, Color.White];
         var reveal = big.GameObject.AddComponent<RewardReveal>();
@@ -66,15 +76,31 @@ public static class ResultScreensBuilder
     public static LevelFailedPopup BuildFailed(Transform controller)
     {
         var (popup, panel) = ScreenKit.Shell<LevelFailedPopup>(controller, dim: true);
-        Glow(panel, UiPalette.Red, new Vector2(0f, 380f));
-        Ui.CreateIcon("Skull", panel, Icons.Skull, Color.White, 220f, new Vector2(0f, 520f)).GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -12f);
-        var title = UiKit.Title(panel, "MISSION FAILED", 130f, new Vector2(1000f, 170f), new Vector2(0f, 320f));
+        ScreenKit.Backdrop(popup, new Color(0.24f, 0.06f, 0.12f, 0.95f), new Color(0.05f, 0.02f, 0.06f, 1f));
+        Emblem(panel, "Skull", Icons.Skull, Color.White, UiPalette.Red);
+        var title = UiKit.Title(panel, "MISSION FAILED", 124f, new Vector2(1000f, 160f), new Vector2(0f, 410f));
         title.Color = UiKit.Lighten(UiPalette.Red, 0.2f);
-        LevelBarBuilder.Build(panel, new Vector2(0f, -760f));
-        ScreenKit.Text(panel, "Hint", "Your squad restarts at the marked stage", 40f, new Vector2(900f, 56f), new Vector2(0f, -60f), UiPalette.TextSoft, FontFace.Regular);
+        var card = Card(panel, new Vector2(880f, 400f), new Vector2(0f, 110f));
+        LevelBarBuilder.Build(card, new Vector2(0f, -105f));
+        ScreenKit.Text(card, "Hint", "Your squad restarts at the marked stage", 40f, new Vector2(820f, 56f), new Vector2(0f, -140f), UiPalette.TextSoft, FontFace.Regular);
         ScreenKit.Button(panel, "Revive", "REVIVE SQUAD", UiPalette.Green, UiPalette.GreenDark, new Vector2(620f, 170f), new Vector2(0f, -260f), Icons.Video, popup, nameof(LevelFailedPopup.OnRevive));
         ScreenKit.Button(panel, "StartAgain", "RESTART", UiPalette.Orange, UiPalette.OrangeDark, new Vector2(520f, 140f), new Vector2(0f, -460f), Icons.Retry, popup, nameof(LevelFailedPopup.OnStartAgain));
         return popup;
+    }
+
+    /// <summary>The big picture at the top of a result screen, on a soft glow.</summary>
+    private static void Emblem(RectTransform panel, string name, int icon, Color color, Color glow)
+    {
+        Glow(panel, glow, new Vector2(0f, 600f), 440f);
+        Ui.CreateIcon(name, panel, icon, color, 220f, new Vector2(0f, 600f)).GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -12f);
+    }
+
+    /// <summary>The card that holds a result screen's middle part.</summary>
+    private static RectTransform Card(RectTransform panel, Vector2 size, Vector2 position)
+    {
+        var card = UiKit.Panel(panel, "Card", size, position, UiPalette.PanelDark.WithAlpha(0.92f));
+        card.RaycastTarget = false;
+        return card.RectTransform;
     }
 
     private static GameObject NoThanks(RectTransform parent, Component target, string method, Vector2 position)
@@ -86,11 +112,11 @@ public static class ResultScreensBuilder
         return hit.GameObject;
     }
 
-    private static void Glow(RectTransform parent, Color color, Vector2 position, float size = 900f)
+    private static void Glow(RectTransform parent, Color color, Vector2 position, float size)
     {
-        var glow = Ui.CreateImage("Glow", parent, Sprites.Circle, color.WithAlpha(0.07f), new Vector2(size), position);
+        var glow = Ui.CreateImage("Glow", parent, Sprites.Circle, color.WithAlpha(0.1f), new Vector2(size), position);
         glow.RaycastTarget = false;
-        var core = Ui.CreateImage("Core", glow.Transform, Sprites.Circle, color.WithAlpha(0.09f), new Vector2(size * 0.55f));
+        var core = Ui.CreateImage("Core", glow.Transform, Sprites.Circle, color.WithAlpha(0.14f), new Vector2(size * 0.6f));
         core.RaycastTarget = false;
     }
 }

@@ -29,8 +29,9 @@ public static class ScreenKit
         canvas.GameObject.AddComponent<CanvasGroup>();
         if (dim)
         {
+            // Dense enough towards the bottom that the edge of the level behind never reads as a band.
             var shade = Ui.CreateStretched("Dim", canvas.Transform).GameObject.AddComponent<Image>();
-            shade.Color = new Color(0.03f, 0.05f, 0.14f, 0.72f);
+            shade.Sprite = Sprites.VerticalGradient(new Color(0.03f, 0.05f, 0.14f, 0.8f), new Color(0.02f, 0.03f, 0.1f, 0.94f));
         }
 
         var panel = Ui.CreateStretched("Panel", canvas.Transform);
@@ -38,6 +39,19 @@ public static class ScreenKit
         var popup = canvas.GameObject.AddComponent<T>();
         popup.animatedGroup = panel;
         return (popup, panel);
+    }
+
+    /// <summary>
+    /// Turns a dimmed popup's shade into a full-screen gradient, dense enough that the level behind reads only as a
+    /// faint backdrop (result screens: no stray bands of scenery under the content).
+    /// </summary>
+    public static void Backdrop(BasePopup popup, Color top, Color bottom)
+    {
+        if (popup.Transform.Find("Dim")?.GameObject.GetComponent<Image>() is { } shade)
+        {
+            shade.Sprite = Sprites.VerticalGradient(top, bottom);
+            shade.Color = Color.White;
+        }
     }
 
     /// <summary>A window panel with a ribbon title and a close button wired to the popup's Close.</summary>

@@ -32,6 +32,7 @@ public static class SkinShopScreenBuilder
         popup.jobRect = job.RectTransform;
 
         popup.turntable = Turntable(panel);
+        popup.collection = Collection(panel);
         var left = UiKit.RoundButton(panel, "Prev", Icons.ChevronLeft, UiPalette.Blue, 130f, new Vector2(-420f, 250f));
         left.m_OnClick.AddPersistentListener(popup, nameof(ShopPopup.NavLeft));
         var right = UiKit.RoundButton(panel, "Next", Icons.ChevronRight, UiPalette.Blue, 130f, new Vector2(420f, 250f));
@@ -46,11 +47,6 @@ public static class SkinShopScreenBuilder
         var root = Ui.CreateRect("Turntable", panel);
         root.SizeDelta = new Vector2(800f, 520f);
         root.AnchoredPosition = new Vector2(0f, 230f);
-        var platform = Ui.CreateImage("Platform", root, Sprites.RoundedRect(75f, 8f, UiPalette.PanelBorder.WithAlpha(0.8f)), UiPalette.PanelDark, new Vector2(760f, 130f), new Vector2(0f, -200f));
-        platform.RaycastTarget = false;
-        platform.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -14f);
-        var glow = Ui.CreateImage("Glow", platform.Transform, Sprites.Pill(), UiPalette.Blue.WithAlpha(0.55f), new Vector2(340f, 60f), new Vector2(0f, 8f));
-        glow.RaycastTarget = false;
         var stands = Ui.CreateRect("Stands", root);
         stands.SizeDelta = root.SizeDelta;
         var table = root.GameObject.AddComponent<ShopTurntable>();
@@ -58,18 +54,37 @@ public static class SkinShopScreenBuilder
         return table;
     }
 
-    /// <summary>One hero on its stand: the type's emblem in the worn skin's colour, on a lit disc.</summary>
+    /// <summary>The strip under the turntable: the shown type's owned skins as a bar, and the next price.</summary>
+    private static ShopCollection Collection(RectTransform panel)
+    {
+        var strip = Ui.CreateImage("Collection", panel, Sprites.RoundedRect(50f, 5f, UiPalette.PanelBorder.WithAlpha(0.7f)), UiPalette.PanelDark.WithAlpha(0.9f), new Vector2(860f, 100f), new Vector2(0f, 30f));
+        strip.RaycastTarget = false;
+        strip.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -10f);
+        var collection = strip.GameObject.AddComponent<ShopCollection>();
+        collection.caption = ScreenKit.Text(strip.Transform, "Caption", "SKINS OWNED", 34f, new Vector2(240f, 50f), new Vector2(-280f, 0f), UiPalette.TextSoft);
+        collection.fill = UiKit.ProgressBar(strip.Transform, "Bar", new Vector2(300f, 52f), UiPalette.Gold, UiPalette.GoldDark, new Vector2(10f, 0f));
+        collection.count = ScreenKit.Text(strip.Transform, "Count", "0/0", 36f, new Vector2(200f, 48f), new Vector2(10f, 2f));
+        var next = Ui.CreateRect("NextPrice", strip.Transform);
+        next.SizeDelta = new Vector2(230f, 60f);
+        next.AnchoredPosition = new Vector2(290f, 0f);
+        Ui.CreateIcon("Coin", next, Icons.Coin, UiPalette.Gold, 44f, new Vector2(-92f, 0f)).GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -3f);
+        collection.next = ScreenKit.Text(next, "Caption", "NEXT 0", 34f, new Vector2(180f, 50f), new Vector2(20f, 0f), UiPalette.Gold);
+        return collection;
+    }
+
+    /// <summary>One hero on its stand: the figure in the worn skin, in front of a disc in the skin's colour.</summary>
     private static RectTransform Stand(RectTransform parent, CharacterType type)
     {
         var stand = Ui.CreateRect(type.ToString(), parent);
         stand.SizeDelta = new Vector2(300f, 380f);
         stand.GameObject.AddComponent<CanvasGroup>();
-        var shadow = Ui.CreateImage("Shadow", stand, Sprites.Circle, new Color(0f, 0f, 0f, 0.35f), new Vector2(240f, 60f), new Vector2(0f, -160f));
+        var shadow = Ui.CreateImage("Shadow", stand, Sprites.Pill(), new Color(0f, 0f, 0f, 0.3f), new Vector2(220f, 44f), new Vector2(0f, -140f));
         shadow.RaycastTarget = false;
         var disc = Ui.CreateImage("Disc", stand, Sprites.CircleWithBorder(10f, Color.White), UiPalette.Blue, new Vector2(270f), new Vector2(0f, 10f));
         disc.RaycastTarget = false;
         disc.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -14f);
-        var hero = ScreenKit.Picture(disc.Transform, "Hero", 170f);
+        var hero = ScreenKit.Picture(stand, "Hero", 250f, new Vector2(0f, 40f));
+        hero.RectTransform.SizeDelta = new Vector2(250f, 310f);
         var view = stand.GameObject.AddComponent<ShopStandView>();
         view.type = type;
         view.hero = hero;
@@ -158,9 +173,10 @@ public static class SkinShopScreenBuilder
         Ui.CreateIcon("Check", selected.Transform, Icons.Check, UiPalette.Gold, 64f, new Vector2(100f, 180f));
         item.selectedOutline = selected.GameObject;
 
-        var disc = Ui.CreateImage("Disc", root, Sprites.Circle, new Color(0f, 0f, 0f, 0.25f), new Vector2(200f), new Vector2(0f, 80f));
+        var disc = Ui.CreateImage("Disc", root, Sprites.Circle, new Color(0f, 0f, 0f, 0.25f), new Vector2(200f), new Vector2(0f, 95f));
         disc.RaycastTarget = false;
-        item.icon = ScreenKit.Picture(disc.Transform, "Icon", 130f);
+        item.icon = ScreenKit.Picture(root, "Icon", 210f, new Vector2(0f, 102f));
+        item.icon.RectTransform.SizeDelta = new Vector2(210f, 255f);
         item.skinName = ScreenKit.Text(root, "Name", "Skin", 40f, new Vector2(260f, 56f), new Vector2(0f, -60f));
 
         var grey = UiKit.Button(root, "Price", "0", new Color(0.45f, 0.5f, 0.64f), new Color(0.3f, 0.34f, 0.46f), new Vector2(240f, 110f), new Vector2(0f, -160f), Icons.Lock);

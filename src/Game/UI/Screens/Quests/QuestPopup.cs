@@ -11,6 +11,10 @@ public sealed class QuestPopup : BasePopup
 {
     public QuestPopupItem? itemTemplate;
     public RectTransform? container;
+
+    /// <summary>The window around the rows: it is sized to them plus <see cref="windowChrome"/> (title and margins).</summary>
+    public RectTransform? window;
+    public float windowChrome;
     [NonSerialized] public List<QuestPopupItem>? items;
 
     [NonSerialized] private Action? refreshListener;
@@ -65,6 +69,10 @@ public sealed class QuestPopup : BasePopup
         if (container is not null)
         {
             LayoutRebuilder.ForceRebuildLayoutImmediate(container);
+            if (window is not null)
+            {
+                window.SizeDelta = window.SizeDelta with { Y = windowChrome + LayoutUtility.GetPreferredSize(container, 1) };
+            }
         }
     }
 }

@@ -23,6 +23,9 @@ public sealed class ShopPopup : BasePopup
     /// <summary>The turntable of the shop screen.</summary>
     public ShopTurntable? turntable;
 
+    /// <summary>The owned-skins strip of the type in front.</summary>
+    public ShopCollection? collection;
+
     [NonSerialized] private float jobRestX = float.NaN;
 
     /// <summary>The scene's 3D turntable of preview heroes, kept on the same stand as the shop's.</summary>
@@ -60,6 +63,7 @@ public sealed class ShopPopup : BasePopup
             swiper.Initialize();
         }
 
+        collection?.Show(type);
         var typeData = ProgressionAssets.Skins.GetSkinTypeData(type);
         if (typeName is not null)
         {
