@@ -14,6 +14,9 @@ public abstract class Collider : Behaviour
 
     [NonSerialized] internal ColliderState? state;
 
+    // Kept while disabled so enabling again reuses the shape and body (see ColliderState).
+    [NonSerialized] internal ColliderState? parked;
+
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 Center
     {
@@ -88,6 +91,13 @@ public abstract class Collider : Behaviour
     }
 
     protected internal sealed override void OnDisable() => state?.World.Remove(this);
+
+    protected internal sealed override void OnDestroy()
+    {
+        var p = parked;
+        parked = null;
+        p?.World.Release(p);
+    }
 
     internal static float Positive(float value, string name) =>
         float.IsFinite(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(name, value, "Collider sizes must be finite and not negative.");

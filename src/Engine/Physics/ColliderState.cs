@@ -1,8 +1,12 @@
+using System.Numerics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Tolvane.Engine.Physics;
 
-/// <summary>What the physics world keeps for one registered collider.</summary>
+/// <summary>
+/// What the physics world keeps for one registered collider. It outlives a disable: the collider parks it, with its last
+/// shape, static body and tree slot, so switching on again (hurt boxes do it every swing) reuses them instead of allocating.
+/// </summary>
 internal sealed class ColliderState(PhysicsWorld world, Collider collider)
 {
     public PhysicsWorld World { get; } = world;
@@ -35,4 +39,21 @@ internal sealed class ColliderState(PhysicsWorld world, Collider collider)
     public int Layer { get; set; }
 
     public bool IsTrigger { get; set; }
+
+    /// <summary>The last shape, out of every body, kept for the next attach when the volume is still the same.</summary>
+    public ColliderShape? SpareShape { get; set; }
+
+    public ColliderKind SpareKind { get; set; }
+
+    public Vector3 SpareSize { get; set; }
+
+    /// <summary>A static Jitter body left in the world without its shape, for the next static attach.</summary>
+    public JBody? SpareStaticBody { get; set; }
+
+    /// <summary>The static tree slot given up at the last detach, valid while the tree keeps its layout.</summary>
+    public int ParkedSlot { get; set; } = -1;
+
+    public int ParkedTreeVersion { get; set; }
+
+    public ColliderGeometry ParkedGeometry { get; set; }
 }

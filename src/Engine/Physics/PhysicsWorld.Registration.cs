@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld
     private bool staticTreeDirty;
     private int staticBoxHoles;
 
+    // Counts rebuilds: a parked tree slot is only good for the layout it was taken from.
+    private int staticTreeVersion;
+
     private readonly HashSet<(ulong, ulong)> ignoredBodyPairs = [];
 
     // Colliders per layer that ray casts must look for in Jitter's tree; a mask without any skips that tree.
@@ -40,7 +43,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var state = new ColliderState(this, collider) { Index = colliders.Count };
+        var state = collider.parked is { } p && p.World == this ? p : new ColliderState(this, collider);
+        collider.parked = null;
+        state.Index = colliders.Count;
         collider.state = state;
         colliders.Add(collider);
         MarkDirty(collider);
@@ -62,6 +67,20 @@ public sealed partial class PhysicsWorld
         moved.state!.Index = state.Index;
         colliders.RemoveAt(last);
         collider.state = null;
+        collider.parked = state;
+        state.Dirty = false; // a pending entry in the dirty list is skipped; the next Add marks it afresh
+    }
+
+    /// <summary>A destroyed collider's parked static body leaves the world.</summary>
+    internal void Release(ColliderState state)
+    {
+        if (state.SpareStaticBody is { } body)
+        {
+            world.Remove(body);
+            state.SpareStaticBody = null;
+        }
+
+        state.SpareShape = null;
     }
 
     internal void MarkDirty(Collider collider)
@@ -147,9 +166,9 @@ public sealed partial class PhysicsWorld
         {
             var c = dirty[i];
             var state = c.state;
-            if (state is null)
+            if (state is null || !state.Dirty)
             {
-                continue;
+                continue; // removed since, or listed twice (removed and added again before this flush)
             }
 
             state.Dirty = false;
@@ -191,7 +210,7 @@ public sealed partial class PhysicsWorld
         {
             var g = RelativeGeometry(c, rb);
             state.Built = g;
-            var shape = CreateShape(c, g);
+            var shape = ShapeFor(state, g);
             state.Shape = shape;
             CountTreeLayer(state.Layer, 1);
             rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -205,22 +224,26 @@ public sealed partial class PhysicsWorld
         state.Built = wg;
         if (wg.Kind == ColliderKind.Box)
         {
-            state.StaticBoxSlot = staticBoxes.Count;
-            staticBoxes.Add(c);
-            staticTreeDirty = true;
+            TakeStaticBoxSlot(state, wg);
             if (c.IsTrigger)
             {
                 return; // static trigger boxes live only in the engine's tree
             }
         }
 
-        var body = world.CreateRigidBody();
-        var s = CreateShape(c, new ColliderGeometry(wg.Kind, Vector3.Zero, Quaternion.Identity, wg.Size));
+        var body = state.SpareStaticBody;
+        state.SpareStaticBody = null;
+        if (body is null)
+        {
+            body = world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+        }
+
+        var s = ShapeFor(state, new ColliderGeometry(wg.Kind, Vector3.Zero, Quaternion.Identity, wg.Size));
         s.InStaticTree = wg.Kind == ColliderKind.Box;
         body.AddShape(s, MassInertiaUpdateMode.Preserve);
         body.Position = wg.Position.ToJ();
         body.Orientation = wg.Rotation.ToJ();
-        body.MotionType = MotionType.Static;
         body.Tag = c;
         state.Shape = s;
         if (!s.InStaticTree)
@@ -240,20 +263,35 @@ public sealed partial class PhysicsWorld
             jb.SetActivationState(true);
         }
 
-        if (state.StaticBody is not null)
+        if (state.StaticBody is { } staticBody)
         {
-            world.Remove(state.StaticBody);
+            // The body stays in the world, empty, for this collider's next static attach.
+            staticBody.RemoveShape(state.Shape!, MassInertiaUpdateMode.Preserve);
+            staticBody.Tag = null;
+            if (state.SpareStaticBody is null)
+            {
+                state.SpareStaticBody = staticBody;
+            }
+            else
+            {
+                world.Remove(staticBody);
+            }
+
             state.StaticBody = null;
         }
 
         if (state.StaticBoxSlot >= 0)
         {
-            if (state.StaticBoxSlot < staticTree.Count)
+            var slot = state.StaticBoxSlot;
+            if (slot < staticTree.Count)
             {
-                staticTree.SetEnabled(state.StaticBoxSlot, false);
+                staticTree.SetEnabled(slot, false);
+                state.ParkedSlot = slot;
+                state.ParkedTreeVersion = staticTreeVersion;
+                state.ParkedGeometry = state.Built;
             }
 
-            staticBoxes[state.StaticBoxSlot] = null;
+            staticBoxes[slot] = null;
             staticBoxHoles++;
             if (staticBoxHoles > 64 && staticBoxHoles * 2 > staticBoxes.Count)
             {
@@ -263,13 +301,62 @@ public sealed partial class PhysicsWorld
             state.StaticBoxSlot = -1;
         }
 
-        if (state.Shape is { InStaticTree: false })
+        if (state.Shape is { } shape)
         {
-            CountTreeLayer(state.Layer, -1);
+            if (!shape.InStaticTree)
+            {
+                CountTreeLayer(state.Layer, -1);
+            }
+
+            state.SpareShape = shape;
+            state.SpareKind = state.Built.Kind;
+            state.SpareSize = state.Built.Size;
         }
 
         state.Shape = null;
         state.Body = null;
+    }
+
+    /// <summary>
+    /// A static box goes back into the tree slot it left when the tree still has it, unchanged (no rebuild); otherwise it takes
+    /// a new slot and the tree is rebuilt before the next query.
+    /// </summary>
+    private void TakeStaticBoxSlot(ColliderState state, in ColliderGeometry g)
+    {
+        var slot = state.ParkedSlot;
+        state.ParkedSlot = -1;
+        var p = state.ParkedGeometry;
+        if (slot >= 0 && state.ParkedTreeVersion == staticTreeVersion && !staticTreeDirty && slot < staticBoxes.Count &&
+            staticBoxes[slot] is null && p.Kind == g.Kind && p.Position == g.Position && p.Rotation == g.Rotation && p.Size == g.Size)
+        {
+            state.StaticBoxSlot = slot;
+            staticBoxes[slot] = state.Collider;
+            staticBoxHoles--;
+            staticTree.SetLayer(slot, state.Layer);
+            staticTree.SetEnabled(slot, true);
+            return;
+        }
+
+        state.StaticBoxSlot = staticBoxes.Count;
+        staticBoxes.Add(state.Collider);
+        staticTreeDirty = true;
+    }
+
+    /// <summary>The collider's spare shape when it has the same volume (placed anew), else a new one.</summary>
+    private static ColliderShape ShapeFor(ColliderState state, in ColliderGeometry g)
+    {
+        var c = state.Collider;
+        if (state.SpareShape is { } spare && state.SpareKind == g.Kind && state.SpareSize == g.Size)
+        {
+            state.SpareShape = null;
+            spare.Translation = g.Position.ToJ();
+            spare.Transformation = g.Rotation.ToJMatrix();
+            spare.IsTrigger = c.IsTrigger;
+            spare.InStaticTree = false;
+            return spare;
+        }
+
+        return CreateShape(c, g);
     }
 
     private static ColliderShape CreateShape(Collider c, in ColliderGeometry g)
@@ -308,6 +395,7 @@ public sealed partial class PhysicsWorld
         staticBoxes.Clear();
         staticBoxes.AddRange(live);
         staticBoxHoles = 0;
+        staticTreeVersion++;
         var boxes = new OrientedBox[live.Count];
         var layers = new int[live.Count];
         for (var i = 0; i < live.Count; i++)
