@@ -26,6 +26,7 @@ public sealed partial class PlayerController
                 {
                     hostage = false;
                     Free();
+                    GameCore.SoundManager.Current?.PlayHeroFreed();
                     Root.Squad?.UnlockHostage(this);
                     PlayerVisualChanger?.TriggerClone();
                     OnUntied?.Invoke();

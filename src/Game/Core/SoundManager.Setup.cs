@@ -36,5 +36,10 @@ public sealed partial class SoundManager
         collectMissionAndDaily = GameSounds.Get(GameSounds.CollectMissionAndDaily);
         unlockRandom = GameSounds.Get(GameSounds.UnlockRandom);
         changeItem = GameSounds.Get(GameSounds.ChangeItem);
+        hit = GameSounds.Get(GameSounds.Hit);
+        alarm = GameSounds.Get(GameSounds.Alarm);
+        coinPickup = GameSounds.Get(GameSounds.CoinPickup);
+        heroFreed = GameSounds.Get(GameSounds.HeroFreed);
+        rocketLaunch = GameSounds.Get(GameSounds.RocketLaunch);
     }
 }

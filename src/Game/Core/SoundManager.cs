@@ -74,11 +74,11 @@ public sealed partial class SoundManager : PersistentSingleton<SoundManager>
         sfx?.PlayOneShot(clip);
     }
 
-    public void PlayPlayerSlash() => PlaySfx(playerSlash);
+    public void PlayPlayerSlash() => PlayPaced(playerSlash, SlashGap);
 
-    public void PlayBulletExplosion() => PlaySfx(bulletExplosion);
+    public void PlayBulletExplosion() => PlayPaced(bulletExplosion, BulletGap);
 
-    public void PlayBombExplosion() => PlaySfx(bombExplosion);
+    public void PlayBombExplosion() => PlayPaced(bombExplosion, BlastGap);
 
     public void PlayWinScreen() => PlaySfx(winScreen);
 
@@ -86,7 +86,7 @@ public sealed partial class SoundManager : PersistentSingleton<SoundManager>
 
     public void PlayChestPopup() => PlaySfx(chestPopup);
 
-    public void PlayChestCoin() => PlaySfx(chestCoin);
+    public void PlayChestCoin() => PlayPaced(chestCoin, CoinGap);
 
     public void PlayChestBestReward() => PlaySfx(chestBestReward);
 

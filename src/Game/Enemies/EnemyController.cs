@@ -148,7 +148,11 @@ public partial class EnemyController : CharacterController, ILevelEnemy
     {
     }
 
-    public void RaiseAlarmEvent() => OnAlarmEvent?.Invoke();
+    public void RaiseAlarmEvent()
+    {
+        OnAlarmEvent?.Invoke();
+        GameCore.SoundManager.Current?.PlayAlarm();
+    }
 
     /// <summary>Starts <paramref name="body"/> as the current state's routine.</summary>
     protected void StartRoutine(System.Collections.IEnumerator body) => routine = StartCoroutine(body);

@@ -30,6 +30,7 @@ public class BulletHurtBox : HurtBox
         }
 
         spent = true;
+        GameCore.SoundManager.Current?.PlayBulletExplosion();
 
         if (h.Alive && TargetRecognize is { } recognize && recognize.TargetGroup.Contains(h))
         {

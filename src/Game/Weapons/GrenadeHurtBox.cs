@@ -111,6 +111,7 @@ public class GrenadeHurtBox : HurtBox
         }
 
         CameraShake.ShakeAt(blast, ShakeStrength);
+        GameCore.SoundManager.Current?.PlayBombExplosion();
         OnExploded?.Invoke();
     }
 }

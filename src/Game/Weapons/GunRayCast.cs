@@ -55,6 +55,7 @@ public class GunRayCast : RealWeapon
         }
 
         gunController.Fire(hit.Point + (d * TracerOvershoot));
+        GameCore.SoundManager.Current?.PlayBulletExplosion();
         if (hit.Collider.TryGetComponent<DamageHandler>(out var h) && TargetRecognize is { } recognize && recognize.TargetGroup.Contains(h))
         {
             h.TakeDamage(damage, hit.Point, holder, a, canBlock: true, hitFx: true);

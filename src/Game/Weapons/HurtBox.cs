@@ -41,6 +41,7 @@ public class HurtBox : Behaviour
         var holder = recognize.Transform.Position;
         var target = h.Transform.Position;
         h.TakeDamage(Damage, Transform.Position, holder, target - holder, canBlock: true, hitFx: true);
+        GameCore.SoundManager.Current?.PlayHit();
     }
 
     private void SetOpen(bool open)

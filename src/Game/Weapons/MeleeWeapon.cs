@@ -41,6 +41,10 @@ public class MeleeWeapon : RealWeapon
     {
         hurtBox!.Damage = damage;
         hurtBox.OpenHurtBox();
+        if (WeaponController is PlayerWeaponController)
+        {
+            GameCore.SoundManager.Current?.PlayPlayerSlash();
+        }
     }
 
     public override void OnCloseAttack()

@@ -23,6 +23,7 @@ public class RocketLauncher : RealWeapon
 
         var from = barrel.IsMissing() ? Transform : barrel;
         from.GetComponentInChildren<ParticleSystem>()?.Play();
+        GameCore.SoundManager.Current?.PlayRocketLaunch();
         for (var i = 0; i < amount; i++)
         {
             var rocket = Instantiate(rocketTemplate, from.Position, from.Rotation);

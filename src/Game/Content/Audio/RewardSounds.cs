@@ -58,13 +58,13 @@ internal static class RewardSounds
         return new("collectMissionAndDaily", 0.55f, voices) { Tail = 0.3f, Reverb = new Reverb(0.4f, 0.4f, 0.18f) };
     }
 
-    /// <summary>The skin shop's random pick: ticks slowing like a wheel coming to rest, then a bright landing chord.</summary>
+    /// <summary>A skin unlocked: tumbler ticks speeding up and climbing, then a bright landing chord.</summary>
     public static SoundRecipe UnlockRandom()
     {
         var voices = new List<SynthVoice>();
         var at = 0f;
-        var gap = 0.05f;
-        for (var i = 0; i < 14; i++)
+        var gap = 0.075f;
+        for (var i = 0; i < 7; i++)
         {
             voices.Add(new()
             {
@@ -72,19 +72,19 @@ internal static class RewardSounds
                 PulseWidth = 0.3f,
                 Start = at,
                 Length = 0.04f,
-                Frequency = i % 2 == 0 ? 1320f : 1180f,
-                Volume = 0.35f,
+                Frequency = Pitch.Transpose(1050f, i * 2f),
+                Volume = 0.3f + (i * 0.04f),
                 Filter = FilterMode.LowPass,
                 Cutoff = 4000f,
                 Envelope = Envelope.Pluck(0.012f, 0.0005f),
             });
             at += gap;
-            gap *= 1.1f;
+            gap *= 0.85f;
         }
 
         foreach (var p in Pitch.Chord("C6", 4, 7, 12))
         {
-            voices.Add(Instruments.Bell.At(at + 0.04f, p) with { Length = 0.8f, Volume = 0.45f });
+            voices.Add(Instruments.Bell.At(at + 0.03f, p) with { Length = 0.8f, Volume = 0.45f });
         }
 
         voices.Add(new() { Wave = Waveform.Noise, Start = at, Length = 0.5f, Volume = 0.12f, Filter = FilterMode.HighPass, Cutoff = 6000f, Envelope = new(0.05f, 0.15f, 0f, 0.2f) });

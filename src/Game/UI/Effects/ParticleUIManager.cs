@@ -85,6 +85,7 @@ public sealed class ParticleUIManager : Behaviour
 
         arrivalPop!.Transform.Position = goldAnchor.Position;
         arrivalPop.Play();
+        GameCore.SoundManager.Current?.PlayChestCoin();
         CoinArrived?.Invoke();
     }
 }

@@ -50,6 +50,7 @@ public sealed class Chest : Behaviour, ISubLevelComponent, IOpenProgressSource
     /// <summary>Bursts the chest open (also callable directly).</summary>
     public void Open()
     {
+        GameCore.SoundManager.Current?.PlayChestPopup();
         if (top is { } lid && !lid.IsMissing())
         {
             Tween.Kill(lid);

@@ -107,6 +107,7 @@ public sealed class CollectibleItem : Behaviour, ISubLevelComponent, IGoldDrop
                 GameObject.SetActive(false);
                 Collect();
                 hero.PlayerVisualChanger?.PlayGoldCollectFx();
+                GameCore.SoundManager.Current?.PlayCoinPickup();
                 ParticleManager.Current?.SpawnCoinPop(Transform.Position);
             }
         }

@@ -85,6 +85,7 @@ public sealed class DailyRewardPopup : BasePopup
         }
 
         manager.GetReward();
+        GameCore.SoundManager.Current?.PlayCollectMissionAndDaily();
     }
 
     private void Unsubscribe()

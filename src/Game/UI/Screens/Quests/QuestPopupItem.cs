@@ -75,6 +75,7 @@ public sealed class QuestPopupItem : Behaviour
 
         var from = collectBtnDisabled;
         q.GetReward();
+        GameCore.SoundManager.Current?.PlayCollectMissionAndDaily();
         ScreenEffects.GoldCollect(from, CollectCoins);
     }
 }

@@ -53,6 +53,7 @@ public sealed class LevelCompletedPopup : BasePopup
     protected override void BeforeShow()
     {
         base.BeforeShow();
+        GameCore.SoundManager.Current?.PlayWinScreen();
         bonusGold = Math.Clamp(GameStateManager?.LevelCollectedGold ?? 0, MinBonusGold, MaxBonusGold);
         if (adsGoldText is not null)
         {
@@ -162,6 +163,7 @@ public sealed class LevelCompletedPopup : BasePopup
             Reveal(iconBig?.GameObject);
             Reveal(rewardTitle?.GameObject);
             revealFx?.Play(celebrate: manager.CurrentReward.Reward.RewardObject is not GoldReward);
+            PlayRevealSound(manager.CurrentReward.Reward.RewardObject is GoldReward);
             yield return new WaitForSeconds(FirstButtonAt - RevealAt);
             Reveal(getItBtn);
             yield return new WaitForSeconds(SecondButtonAt - FirstButtonAt);
@@ -176,6 +178,19 @@ public sealed class LevelCompletedPopup : BasePopup
         }
 
         showRoutine = null;
+    }
+
+    /// <summary>Gold comes in the chest; a skin is the best reward.</summary>
+    private static void PlayRevealSound(bool gold)
+    {
+        if (gold)
+        {
+            GameCore.SoundManager.Current?.PlayChestPopup();
+        }
+        else
+        {
+            GameCore.SoundManager.Current?.PlayChestBestReward();
+        }
     }
 
     private static void Reveal(GameObject? target)

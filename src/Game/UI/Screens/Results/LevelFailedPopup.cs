@@ -11,6 +11,7 @@ public sealed class LevelFailedPopup : BasePopup
     protected override void BeforeShow()
     {
         base.BeforeShow();
+        GameCore.SoundManager.Current?.PlayLoseScreen();
         levelBar = GetComponentInChildren<LevelBar>(includeInactive: true);
         levelBar?.Setup(MatchView.CurLevel);
         levelBar?.UpdateProps(true);

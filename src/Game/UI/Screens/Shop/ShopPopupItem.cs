@@ -56,6 +56,7 @@ public sealed class ShopPopupItem : Behaviour
         GameData.Gold -= d.Cost;
         d.Unlock();
         d.Select();
+        GameCore.SoundManager.Current?.PlayUnlockRandom();
     }
 
     public void Select()
@@ -63,6 +64,7 @@ public sealed class ShopPopupItem : Behaviour
         if (data is { } d && IsUnlocked)
         {
             d.Select();
+            GameCore.SoundManager.Current?.PlayChangeItem();
         }
     }
 
