@@ -228,8 +228,18 @@ public sealed partial class ParticleSystem
             ref var p = ref particles[i];
             var life = p.Age / p.Lifetime;
             var size = p.Size * SizeOverLifetime.Lerp(life);
-            var rotation = billboard ? view.Rotation : Quaternion.CreateFromAxisAngle(p.Axis, p.Angle);
-            var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(p.Position) * local;
+            Matrix4x4 world;
+            if (billboard)
+            {
+                // Only the position follows a local-space system: the quad must keep facing the camera.
+                var at = SimulateInWorldSpace ? p.Position : Vector3.Transform(p.Position, local);
+                world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(view.Rotation) * Matrix4x4.CreateTranslation(at);
+            }
+            else
+            {
+                world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(p.Axis, p.Angle)) * Matrix4x4.CreateTranslation(p.Position) * local;
+            }
+
             into[i] = InstancePacking.Pack(world, p.Color * ColorOverLifetime.Evaluate(life) * tint);
         }
     }

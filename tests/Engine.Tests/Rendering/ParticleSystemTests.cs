@@ -90,6 +90,36 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void LocalSpaceBillboards_FollowTheirTumblingParent_ButKeepFacingTheCamera()
+    {
+        var ps = Make(p =>
+        {
+            p.RateOverTime = 0f;
+            p.Bursts = [new ParticleBurst(0f, 1)];
+            p.StartSpeed = 0f;
+            p.StartLifetime = 5f;
+            p.ShapeRadius = 0f;
+            p.SimulateInWorldSpace = false;
+        });
+        ps.Transform.Position = new Vector3(1f, 2f, 0f);
+        ps.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.3f);
+        var cam = new GameObject("cam");
+        cam.Transform.Position = new Vector3(0f, 0f, 10f);
+        var camera = cam.AddComponent<Camera>();
+
+        host.Step();
+        ps.Transform.Position = new Vector3(3f, 2f, 0f);
+        var plan = new RenderPlan();
+        RenderPlanner.Prepare(RenderWorld.Of(host.Context), camera, plan);
+
+        var world = InstancePacking.UnpackWorld(plan.Instances[0]);
+        Assert.Equal(new Vector3(3f, 2f, 0f), world.Translation);
+        // The quad's normal (+Z) points back at the camera whatever the parent's rotation.
+        var normal = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, world));
+        Assert.True(Vector3.Dot(normal, Vector3.UnitZ) > 0.99f, $"billboard normal {normal}");
+    }
+
+    [Fact]
     public void Stop_EndsEmission_AndPlayStartsANewCycle()
     {
         var ps = Make(p =>

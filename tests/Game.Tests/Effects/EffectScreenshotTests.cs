@@ -45,12 +45,11 @@ public sealed class EffectScreenshotTests
                 t.GameObject.SetActive(false); // the ragdoll is not wired in this bare scene
             }
         });
-        Shoot("effects-coins", framesAfter: 40, () => Line([]), () =>
+        Shoot("effects-coins", framesAfter: 40, () => Line([]), () => ParticleManager.Current!.SpawnGoldDrop(new Vector3(-1.5f, 1f, 0f), 10, 10f, 0.5f), () =>
         {
-            ParticleManager.Current!.SpawnGoldDrop(new Vector3(-1.5f, 1f, 0f), 10, 10f, 0.5f);
             for (var i = 0; i < 3; i++)
             {
-                ParticleManager.Current.SpawnCoinPop(new Vector3(1.2f + (i * 0.9f), 0f, -0.4f + (i * 0.5f)));
+                ParticleManager.Current!.SpawnCoinPop(new Vector3(1.2f + (i * 0.9f), 0f, -0.4f + (i * 0.5f)));
             }
         });
         Shoot("effects-explosion", framesAfter: 6, () => Line([]), () =>
@@ -110,8 +109,8 @@ public sealed class EffectScreenshotTests
         }
     }
 
-    /// <summary>Builds the scene, runs ten frames, acts, runs <paramref name="framesAfter"/> more and saves the picture.</summary>
-    private void Shoot(string name, int framesAfter, Action build, Action act)
+    /// <summary>Builds the scene, runs ten frames, acts, runs <paramref name="framesAfter"/> more (<paramref name="late"/> six before the end) and saves the picture.</summary>
+    private void Shoot(string name, int framesAfter, Action build, Action act, Action? late = null)
     {
         var context = new EngineContext(seed: 4);
         var path = Path.Combine(folder, name + ".png");
@@ -126,6 +125,11 @@ public sealed class EffectScreenshotTests
                 if (i == 10)
                 {
                     act();
+                }
+
+                if (i == 4 + framesAfter)
+                {
+                    late?.Invoke();
                 }
 
                 host.StepFrame();

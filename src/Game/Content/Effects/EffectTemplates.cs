@@ -139,6 +139,16 @@ public static class EffectTemplates
             Material = EffectMaterials.Glow,
             SortingOrder = 3,
         }.Burst(1).AddChild(go.Transform);
+        // A ring of dust along the ground where the character stood (the burst is at waist height).
+        var ring = TintedMesh.Add(go.Transform, "Ring", EffectMeshes.ThinRing, EffectMaterials.Flat, FxPalette.Dust.WithAlpha(0.8f)).GameObject;
+        ring.Transform.LocalPosition = new Vector3(0f, 0.03f - HitFlash.BurstHeight, 0f);
+        var wave = ring.AddComponent<ScaleFadeFx>();
+        wave.fromScale = 0.4f;
+        wave.toScale = 2.6f;
+        wave.fromAlpha = 0.8f;
+        wave.toAlpha = 0f;
+        wave.duration = 0.35f;
+        wave.ease = Ease.OutQuad;
         return puff;
     }
 
@@ -150,9 +160,9 @@ public static class EffectTemplates
             Duration = 0.2f,
             Lifetime = new MinMax(0.25f, 0.45f),
             Speed = new MinMax(2f, 4f),
-            Size = new MinMax(0.08f, 0.16f),
-            Color = FxPalette.GoldLight,
-            Color2 = Color.White,
+            Size = new MinMax(0.1f, 0.2f),
+            Color = FxPalette.Gold,
+            Color2 = FxPalette.GoldGlintLight,
             Radius = 0.1f,
             Drag = 4f,
             Gravity = -0.3f,
@@ -166,9 +176,9 @@ public static class EffectTemplates
             Duration = 0.1f,
             Lifetime = 0.14f,
             Speed = 0f,
-            Size = 0.9f,
-            Color = FxPalette.GoldGlintLight,
-            Color2 = Color.White,
+            Size = 1f,
+            Color = FxPalette.GoldGlint.WithAlpha(0.85f),
+            Color2 = FxPalette.GoldLight.WithAlpha(0.85f),
             Radius = 0f,
             SizeOverLife = new MinMax(0.4f, 1.4f),
             Material = EffectMaterials.Glow,

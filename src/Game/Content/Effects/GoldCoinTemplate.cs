@@ -37,17 +37,20 @@ public static class GoldCoinTemplate
             Name = "Glint",
             Looping = true,
             Duration = 1f,
-            Rate = 3f,
+            Rate = 6f,
             Lifetime = new MinMax(0.25f, 0.4f),
-            Speed = 0f,
-            Size = new MinMax(0.12f, 0.2f),
-            Color = FxPalette.GoldLight,
-            Color2 = Color.White,
-            Radius = 0.15f,
-            SizeOverLife = new MinMax(0.3f, 1f),
+            // Glints drift off the disc: a glint born inside the coin would be hidden by its faces.
+            Speed = new MinMax(0.6f, 1.2f),
+            Size = new MinMax(0.12f, 0.22f),
+            Color = Color.White,
+            Color2 = FxPalette.GoldLight,
+            Radius = 0.2f,
+            // Glints flare up and vanish, like light catching a turning coin.
+            OverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f)),
+            SizeOverLife = new MinMax(1f, 0.2f),
             Material = EffectMaterials.Glow,
             WorldSpace = false,
-            MaxParticles = 4,
+            MaxParticles = 8,
         }.AddChild(go.Transform);
         // A pop of glints where the coin appears, so a fountain sparkles at its source.
         new FxRecipe
