@@ -8,6 +8,8 @@ internal enum BotGoalKind
     None,
     Hostage,
     Guard,
+    Boss,
+    Health,
     Chest,
     Coin,
     Checkpoint,

@@ -7,7 +7,9 @@ namespace Tolvane.Autoplay;
 
 /// <summary>
 /// The bot's own maps of a level: the level's navigation grid with every kill zone (spikes, water) walled off as well,
-/// so that paths lead around what a player can see would kill the hero. The wide map keeps a generous margin (the
+/// so that paths lead around what a player can see would kill the hero, and every jump pad (the bridge beside it is
+/// always there; a pad stepped on by chance while walking back throws the squad sideways over the walls) and every
+/// teleporter end (the walk round is always there too). The wide map keeps a generous margin (the
 /// followers cut corners behind the controlled hero); the tight one, for lanes the wide map closes, only a little.
 /// Built once per level instance.
 /// </summary>
@@ -18,6 +20,9 @@ internal sealed class BotMap
 
     /// <summary>Room kept from a kill zone on the tight map.</summary>
     public const float TightMargin = 0.15f;
+
+    /// <summary>Share of the margin kept round a teleporter end (only the controlled hero sets one off).</summary>
+    private const float PortalMarginShare = 0.5f;
 
     private Level? builtFor;
 
@@ -62,12 +67,20 @@ internal sealed class BotMap
 
         foreach (var zone in level.GetComponentsInChildren<TriggerBox>(includeInactive: false))
         {
-            if (zone.type == TriggerBox.Type.Dead && zone.GetComponent<Collider>() is { } c)
+            if (zone.type is TriggerBox.Type.Dead or TriggerBox.Type.Jump && zone.GetComponent<Collider>() is { } c)
             {
                 var b = c.Bounds;
                 var half = ((b.Max - b.Min) * 0.5f) + new Vector3(margin, 0f, margin);
                 builder.AddObstacle(new OrientedBox((b.Min + b.Max) * 0.5f, half));
             }
+        }
+
+        // A teleporter end fires when the controlled hero steps on it: on the way to something beyond, the squad
+        // would be sent back and walk round into it again for ever.
+        foreach (var portal in level.GetComponentsInChildren<Teleportal>(includeInactive: false))
+        {
+            var half = portal.innerRadius + (margin * PortalMarginShare);
+            builder.AddObstacle(new OrientedBox(portal.Transform.Position, new Vector3(half, 1f, half)));
         }
 
         return builder.Build();

@@ -17,16 +17,20 @@ internal sealed class BotPilot
     private const float HostageStand = 0.6f;
     private const float CheckpointStand = 0.3f;
     private const float GuardStand = 0.5f;
+    private const float BossStand = 1.2f;
     private const float ChestStand = 1.2f;
     private const float CoinStand = 1.5f;
     private const float LookAheadNear = 1.2f;
     private const float LookAheadFar = 2.6f;
     private const float MaxWaitForCone = 2.5f;
+    private const float MaxDodgeSeconds = 4f;
+    private const float PushThroughSeconds = 2f;
     private const float StuckSeconds = 2f;
     private const float StuckDistance = 0.4f;
     private const float DetourSeconds = 0.8f;
     private const float StalledFightSeconds = 3f;
     private const float FlankSeconds = 1.5f;
+    private const float ReachPatience = 5f;
 
     private static readonly float[] Bends = [30f, -30f, 60f, -60f, 90f, -90f, 125f, -125f];
 
@@ -37,6 +41,7 @@ internal sealed class BotPilot
     private float nextPlan;
     private float nextPath;
     private float waitedForCone;
+    private float pushThroughUntil;
     private float stuckSince;
     private Vector3 stuckFrom;
     private float detourUntil;
@@ -45,6 +50,10 @@ internal sealed class BotPilot
     private float fightSince;
     private float flankUntil;
     private Vector2 detour;
+    private bool escortsFirst = true;
+    private int corner = 1;
+    private float heldAtReach;
+    private SubLevel? stage;
 
     public BotPilot(int seed) => random = new Random(seed);
 
@@ -56,10 +65,14 @@ internal sealed class BotPilot
         Goal = BotGoal.Nothing;
         nextPlan = nextPath = 0f;
         waitedForCone = 0f;
+        pushThroughUntil = 0f;
         stuckSince = -1f;
         detourUntil = 0f;
         fightTarget = null;
         flankUntil = 0f;
+        escortsFirst = true;
+        heldAtReach = 0f;
+        stage = null;
         path.Clear();
     }
 
@@ -73,12 +86,19 @@ internal sealed class BotPilot
         }
 
         var now = context.Time.GameTime;
+        if (squad.CurSubLevel != stage)
+        {
+            stage = squad.CurSubLevel;
+            escortsFirst = true;
+            heldAtReach = 0f;
+        }
+
         map.Prepare(squad.CurLevel);
         var grid = map.Tight ?? NavigationSurface.Of(context).Grid;
         var at = hero.Transform.Position;
         if (now >= nextPlan || GoalGone())
         {
-            var goal = planner.Pick(squad, hero, map, grid);
+            var goal = planner.Pick(squad, hero, map, grid, escortsFirst);
             if (goal.Kind != Goal.Kind || goal.Subject != Goal.Subject || Vector3.DistanceSquared(goal.Position, Goal.Position) > 0.25f)
             {
                 nextPath = 0f;
@@ -97,7 +117,11 @@ internal sealed class BotPilot
         // the fight goes nowhere (a shield takes every blow from the front): then walk round behind the target.
         var dest = Goal.Position;
         var kind = Goal.Kind;
-        if (hero.FieldOfView.HasTarget)
+        if (kind == BotGoalKind.Boss && Goal.Subject is EnemyController boss && !boss.IsMissing())
+        {
+            dest = boss.Transform.Position; // follow it every frame, fighting or not
+        }
+        else if (hero.FieldOfView.HasTarget)
         {
             if (Flank(now, at, hero.FieldOfView.Target!, grid) is not { } behind)
             {
@@ -118,7 +142,7 @@ internal sealed class BotPilot
 
         if (now < detourUntil)
         {
-            return detour;
+            return HoldOutsideReach(context, squad, at, detour);
         }
 
         if (now >= nextPath)
@@ -128,18 +152,22 @@ internal sealed class BotPilot
                 path.Clear();
             }
 
+            corner = 1;
+
             nextPath = now + RepathSeconds;
         }
 
-        var want = NextCorner(at) is { } corner ? new Vector2(corner.X - at.X, corner.Z - at.Z) : flat;
+        var want = NextCorner(at) is { } next ? new Vector2(next.X - at.X, next.Z - at.Z) : flat;
         if (want.LengthSquared() < 1e-6f)
         {
             return Vector2.Zero;
         }
 
         want = Vector2.Normalize(want);
-        var steer = AroundCones(context, squad.CurSubLevel, grid, at, want);
-        return Unstick(now, at, steer);
+        // In a rocket boss's hall being seen by an escort is the point: it is drawn out, away from the boss.
+        var rocketHall = RocketBoss.Of(squad.CurSubLevel) is not null;
+        var steer = rocketHall ? want : AroundCones(context, squad.CurSubLevel, grid, at, want);
+        return HoldOutsideReach(context, squad, at, Unstick(now, at, steer));
     }
 
     /// <summary>
@@ -171,12 +199,51 @@ internal sealed class BotPilot
         return guard is null ? target.Transform.Position : GoalPlanner.BehindPoint(guard, grid, GoalPlanner.BehindDistance + 0.6f);
     }
 
+    /// <summary>
+    /// While the squad fights a rocket boss's escorts it stops at the edge of the boss's reach; once it has stood there
+    /// for <see cref="ReachPatience"/> s with nobody to fight, it goes for the boss itself.
+    /// </summary>
+    private Vector2 HoldOutsideReach(EngineContext context, GameStateManager squad, Vector3 at, Vector2 steer)
+    {
+        if (Goal.Kind == BotGoalKind.Boss || steer == Vector2.Zero || RocketBoss.Of(squad.CurSubLevel) is not { } boss || !RocketBoss.StepsIn(boss, at, steer))
+        {
+            return steer;
+        }
+
+        if (!AnyoneFighting(squad))
+        {
+            heldAtReach += context.Time.DeltaTime;
+            if (heldAtReach >= ReachPatience)
+            {
+                escortsFirst = false;
+                nextPlan = 0f;
+            }
+        }
+
+        stuckSince = -1f;
+        return Vector2.Zero;
+    }
+
+    private static bool AnyoneFighting(GameStateManager squad)
+    {
+        foreach (var p in squad.Players)
+        {
+            if (!p.IsMissing() && p.DamageHandler.Alive && p.FieldOfView.HasTarget)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private bool GoalGone() => Goal.Subject switch
     {
         PlayerController p => p.IsMissing() || !p.hostage,
         EnemyController e => e.IsMissing() || e.IsDie,
         CheckPoint c => c.IsMissing() || !c.GameObject.ActiveInHierarchy,
         Chest or CollectibleItem => !GoalPlanner.Available((Behaviour)Goal.Subject),
+        HealthDrop kit => kit.IsMissing() || !kit.GameObject.ActiveInHierarchy,
         _ => false,
     };
 
@@ -184,22 +251,28 @@ internal sealed class BotPilot
     {
         BotGoalKind.Hostage => HostageStand,
         BotGoalKind.Guard => GuardStand,
+        BotGoalKind.Boss => BossStand,
         BotGoalKind.Chest => ChestStand,
         BotGoalKind.Coin => CoinStand,
         _ => CheckpointStand,
     };
 
+    /// <summary>
+    /// The path corner to walk to: the first one after the path's start that has not been reached yet. Corners once
+    /// reached stay behind (the start point lies behind the hero as soon as it walks off).
+    /// </summary>
     private Vector3? NextCorner(Vector3 at)
     {
         var corners = path.Corners;
-        for (var i = 0; i < corners.Length; i++)
+        while (corner < corners.Length)
         {
-            var c = corners[i];
-            var d = new Vector2(c.X - at.X, c.Z - at.Z);
-            if (d.Length() > CornerReached)
+            var c = corners[corner];
+            if (new Vector2(c.X - at.X, c.Z - at.Z).Length() > CornerReached)
             {
                 return c;
             }
+
+            corner++;
         }
 
         return null;
@@ -216,24 +289,33 @@ internal sealed class BotPilot
             return want;
         }
 
+        // Bending and waiting count together: a patrol that keeps the way shut for long is walked through, else
+        // the bot would sway between a bend and its path for ever.
+        var now = context.Time.GameTime;
+        if (now < pushThroughUntil)
+        {
+            return want;
+        }
+
+        waitedForCone += context.Time.DeltaTime;
+        if (waitedForCone >= MaxDodgeSeconds)
+        {
+            waitedForCone = 0f;
+            pushThroughUntil = now + PushThroughSeconds;
+            return want;
+        }
+
         foreach (var bend in Bends)
         {
             var dir = Rotate(want, bend);
             if (Clear(stage, grid, at, dir))
             {
-                waitedForCone = 0f;
                 return dir;
             }
         }
 
         // No clear way: hold still while the patrol turns, then push through.
-        waitedForCone += context.Time.DeltaTime;
-        if (waitedForCone < MaxWaitForCone)
-        {
-            return Vector2.Zero;
-        }
-
-        return want;
+        return waitedForCone < MaxWaitForCone ? Vector2.Zero : want;
     }
 
     private static bool Clear(SubLevel? stage, NavigationGrid? grid, Vector3 at, Vector2 dir)

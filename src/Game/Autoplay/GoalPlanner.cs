@@ -5,9 +5,10 @@ using Tolvane.Engine.Navigation;
 namespace Tolvane.Autoplay;
 
 /// <summary>
-/// Picks the next goal the way a careful player does: a hostage close by, then the nearest guard of the current stage
-/// it can reach (every one of them on the last stage), then a chest or coin close by, then any hostage left, then any
-/// loot left on the stage, then the next checkpoint.
+/// Picks the next goal the way a careful player does: a hostage close by, then a medical kit of the stage when the squad
+/// is worn down, then the nearest guard of the current stage it can reach (every one of them on the last stage), then a
+/// chest or coin close by, then any hostage left, then any loot left on the stage, then the next checkpoint. In a rocket
+/// boss's hall: its escorts first, fought from outside its reach, then the boss itself.
 /// Distances are walking distances on the navigation grid.
 /// </summary>
 internal sealed class GoalPlanner
@@ -21,13 +22,23 @@ internal sealed class GoalPlanner
     /// <summary>Chests and coins within this walk are picked up before going on.</summary>
     public const float NearLoot = 12f;
 
+    /// <summary>A squad below this share of its full hit points fetches a medical kit of the stage first.</summary>
+    public const float HurtSquad = 0.55f;
+
+    /// <summary>Before it takes on a rocket boss the squad wants more of its hit points back.</summary>
+    public const float HurtBeforeBoss = 0.8f;
+
+    /// <summary>Medical kits further than this walk are left alone.</summary>
+    public const float HealthWalk = 25f;
+
     /// <summary>How far behind a guard the bot tries to come up.</summary>
     public const float BehindDistance = 1.4f;
 
     private readonly NavigationPath path = new();
+    private readonly List<HealthDrop> kits = new();
     private BotMap? map;
 
-    public BotGoal Pick(GameStateManager squad, PlayerController hero, BotMap map, NavigationGrid? grid)
+    public BotGoal Pick(GameStateManager squad, PlayerController hero, BotMap map, NavigationGrid? grid, bool escortsFirst = true)
     {
         this.map = map;
         var from = hero.Transform.Position;
@@ -38,6 +49,23 @@ internal sealed class GoalPlanner
         if (hostage is not null && hostageWalk <= NearHostage)
         {
             return new BotGoal(BotGoalKind.Hostage, hostage.Transform.Position, hostage);
+        }
+
+        var rocketBoss = RocketBoss.Of(stage);
+        var hurt = SquadHealth(squad) < (rocketBoss is null ? HurtSquad : HurtBeforeBoss);
+        if (hurt && NearestHealth(stage, from, grid, rocketBoss) is { } kit)
+        {
+            return new BotGoal(BotGoalKind.Health, kit.Transform.Position, kit);
+        }
+
+        if (rocketBoss is not null)
+        {
+            // Its escorts first, fought from outside its reach, unless it has come for the squad or they cannot be drawn out.
+            var (escort, _) = NearestGuard(stage, from, grid, rocketBoss);
+            var far = RocketBoss.Distance(rocketBoss, from) > RocketBoss.Reach;
+            return escort is not null && far && escortsFirst
+                ? new BotGoal(BotGoalKind.Guard, RocketBoss.Standoff(rocketBoss, escort, grid), escort)
+                : new BotGoal(BotGoalKind.Boss, rocketBoss.Transform.Position, rocketBoss);
         }
 
         var mustClear = stage is { isEnd: true } || stage?.Boss is not null;
@@ -184,7 +212,7 @@ internal sealed class GoalPlanner
         return (best, bestWalk);
     }
 
-    private (EnemyController? Guard, float Walk) NearestGuard(SubLevel? stage, Vector3 from, NavigationGrid? grid)
+    private (EnemyController? Guard, float Walk) NearestGuard(SubLevel? stage, Vector3 from, NavigationGrid? grid, EnemyController? skip = null)
     {
         EnemyController? best = null;
         var bestWalk = float.PositiveInfinity;
@@ -195,7 +223,7 @@ internal sealed class GoalPlanner
 
         foreach (var e in stage.Enemies)
         {
-            if (e.IsDie || e.Behaviour is not EnemyController guard || guard.IsMissing() || !guard.DamageHandler.Alive)
+            if (e.IsDie || e.Behaviour is not EnemyController guard || guard == skip || guard.IsMissing() || !guard.DamageHandler.Alive)
             {
                 continue;
             }
@@ -209,6 +237,55 @@ internal sealed class GoalPlanner
         }
 
         return (best, bestWalk);
+    }
+
+    /// <summary>The living free heroes' hit points as a share of their full hit points (1 when none lives).</summary>
+    public static float SquadHealth(GameStateManager squad)
+    {
+        var hp = 0f;
+        var max = 0f;
+        foreach (var p in squad.Players)
+        {
+            if (!p.IsMissing() && p.DamageHandler.Alive)
+            {
+                hp += MathF.Max(0f, p.DamageHandler.Hp);
+                max += p.DamageHandler.MaxHp;
+            }
+        }
+
+        return max > 0f ? hp / max : 1f;
+    }
+
+    /// <summary>The nearest medical kit of the stage still lying there, within a walk and out of a rocket boss's reach.</summary>
+    private HealthDrop? NearestHealth(SubLevel? stage, Vector3 from, NavigationGrid? grid, EnemyController? rocketBoss)
+    {
+        if (stage is null)
+        {
+            return null;
+        }
+
+        kits.Clear();
+        stage.GetComponentsInChildren(includeInactive: false, kits);
+        HealthDrop? best = null;
+        var bestWalk = HealthWalk;
+        foreach (var kit in kits)
+        {
+            var at = kit.Transform.Position;
+            if (rocketBoss is not null && RocketBoss.Distance(rocketBoss, at) < RocketBoss.Reach)
+            {
+                continue;
+            }
+
+            var walk = Walk(grid, from, at);
+            if (walk < bestWalk)
+            {
+                best = kit;
+                bestWalk = walk;
+            }
+        }
+
+        kits.Clear();
+        return best;
     }
 
     /// <summary>Walking distance; straight-line distance plus a penalty when the grid cannot reach the spot.</summary>

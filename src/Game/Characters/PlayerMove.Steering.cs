@@ -5,6 +5,9 @@ namespace Tolvane;
 
 public sealed partial class PlayerMove
 {
+    /// <summary>A hero falling below this height has left the level and dies.</summary>
+    public const float FallDeathHeight = -30f;
+
     private static float SpeedMultiplier => Root.Squad?.SpeedMultiplier ?? 1f;
 
     private static PlayerController? Controlled => Root.Squad?.ControlledPlayer;
@@ -50,6 +53,14 @@ public sealed partial class PlayerMove
     {
         if (!CanMove || groundCheck is not { OnGround: false })
         {
+            return;
+        }
+
+        if (Transform.Position.Y < FallDeathHeight && player!.DamageHandler.Alive)
+        {
+            // Off the level with nothing below: without this the match would wait for ever for the hero to land.
+            var p = Transform.Position;
+            player.DamageHandler.TakeDamage(player.DamageHandler.Hp + 1f, p, p, -Vector3.UnitY, canBlock: false, hitFx: false);
             return;
         }
 

@@ -22,6 +22,34 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.Equal(1, GameData.CurLevel);
     }
 
+    /// <summary>The stick follows the path onward: the controlled hero covers ground at nearly its full speed, never swaying back.</summary>
+    [Fact]
+    public void Bot_WalksItsPathAtFullSpeed()
+    {
+        using var h = new AutoplayHarness(null, BotLevels.Yard(guardFacing: 180));
+        Assert.True(h.Host.RunUntil(() => Root.HasInstance && Root.Instance.IsSetUp, 900));
+        for (var i = 0; i < 600 && Root.Instance.GameState != GameState.Play; i++)
+        {
+            h.Run.Bot.BeforeFrame();
+            h.Host.Step();
+        }
+
+        var squad = Root.Instance.gameStateManager!;
+        h.Run.Bot.BeforeFrame();
+        h.Host.Step();
+        var hero = squad.ControlledPlayer!;
+        var from = hero.Transform.Position;
+        for (var i = 0; i < 60; i++)
+        {
+            h.Run.Bot.BeforeFrame();
+            h.Host.Step();
+        }
+
+        var covered = System.Numerics.Vector3.Distance(from, hero.Transform.Position);
+        Assert.Same(hero, squad.ControlledPlayer);
+        Assert.InRange(covered, 0.8f * hero.Agent.Speed, 1.05f * hero.Agent.Speed);
+    }
+
     /// <summary>
     /// A short soak: several levels in a row with a save file on disk. Nothing throws, nothing logs an error, the bus's
     /// listeners, the objects outside the level and memory stay flat over the reloads, and the file reads back.

@@ -47,6 +47,20 @@ public sealed class MotionTests : IDisposable
     }
 
     [Fact]
+    public void AHeroFallingOffTheLevel_Dies_WhileOneOnTheFloorLives()
+    {
+        Floor();
+        var standing = Spawn("Hero_Rogue_Shadow", Vector3.Zero);
+        var falling = Spawn("Hero_Ranger_Scout", new Vector3(20f, 0f, 0f));
+        host.RunSeconds(1f);
+        Assert.True(falling.DamageHandler.Alive, "still in the air above the cut-off");
+
+        host.RunSeconds(3f);
+        Assert.False(falling.DamageHandler.Alive);
+        Assert.True(standing.DamageHandler.Alive);
+    }
+
+    [Fact]
     public void Turning_FacesTheTargetWhileAttacking_AndKeepsItsFacingWhenStill()
     {
         Floor();

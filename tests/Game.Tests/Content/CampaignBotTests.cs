@@ -3,13 +3,18 @@ using Tolvane.Game.Tests.Autoplay;
 
 namespace Tolvane.Game.Tests.Campaign;
 
-/// <summary>The autoplay bot wins the opening levels of the campaign as shipped, without an error on the way.</summary>
+/// <summary>
+/// The autoplay bot wins the opening levels of the campaign as shipped, and the two halls of the rocket boss, without an
+/// error on the way.
+/// </summary>
 public sealed class CampaignBotTests
 {
     [Theory]
     [InlineData("01-first-steps.json")]
     [InlineData("02-rescue.json")]
     [InlineData("03-tall-grass.json")]
+    [InlineData("14-warlords-den.json")]
+    [InlineData("22-warlords-throne.json")]
     public void Bot_WinsTheLevel(string file)
     {
         var json = File.ReadAllText(Path.Combine(LevelCatalog.DefaultFolder, file));
