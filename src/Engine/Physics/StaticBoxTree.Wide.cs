@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Tolvane.Engine.Physics;
 
@@ -93,8 +94,6 @@ public sealed partial class StaticBoxTree
         ref var boxBase = ref MemoryMarshal.GetArrayDataReference(boxes);
         Span<Pending> stack = stackalloc Pending[MaxStack];
         ref var stackBase = ref MemoryMarshal.GetReference(stack);
-        Span<Pending> lanes = stackalloc Pending[4];
-        ref var laneBase = ref MemoryMarshal.GetReference(lanes);
         var top = 0;
         var current = 0;
         while (true)
@@ -117,7 +116,8 @@ public sealed partial class StaticBoxTree
 
             // Children and rotated boxes: the ray's stretch from here to the best hit touches the bounds.
             var enter = Vector128.MaxNative(tNear, Vector128<float>.Zero);
-            var touched = (Vector128.LessThanOrEqual(enter, Vector128.MinNative(tFar, limit)) & live).ExtractMostSignificantBits();
+            var touchedLanes = Vector128.LessThanOrEqual(enter, Vector128.MinNative(tFar, limit)) & live;
+            var touched = touchedLanes.ExtractMostSignificantBits();
 
             // Axis-aligned boxes: entered strictly ahead of the origin, before the best hit; the nearest of them wins.
             var entered = Vector128.GreaterThan(tNear, Vector128<float>.Zero) & Vector128.LessThanOrEqual(tNear, tFar) &
@@ -150,39 +150,21 @@ public sealed partial class StaticBoxTree
                 }
             }
 
-            // Children still ahead of the best hit, sorted near to far.
-            var inner = touched & ~boxLanes;
-            var hits = 0;
-            while (inner != 0)
+            // Children still ahead of the best hit, sorted far to near without branches: a key is the entry distance's bits
+            // (non-negative floats order as integers) with the lane in the low two bits. All four go onto the stack; the top
+            // moves past all but the nearest, which is visited next.
+            var ahead = touchedLanes.AsInt32() & Vector128.GreaterThanOrEqual(child, Vector128<int>.Zero) &
+                        Vector128.LessThan(enter, Vector128.Create(best)).AsInt32();
+            var count = BitOperations.PopCount(ahead.AsSingle().ExtractMostSignificantBits());
+            if (count > 0)
             {
-                var lane = BitOperations.TrailingZeroCount(inner);
-                inner &= inner - 1;
-                var t = Unsafe.Add(ref Unsafe.As<Vector128<float>, float>(ref enter), lane);
-                if (t >= best)
-                {
-                    continue;
-                }
-
-                var at = hits++;
-                while (at > 0 && Unsafe.Add(ref laneBase, at - 1).T > t)
-                {
-                    Unsafe.Add(ref laneBase, at) = Unsafe.Add(ref laneBase, at - 1);
-                    at--;
-                }
-
-                ref var p = ref Unsafe.Add(ref laneBase, at);
-                p.Node = Unsafe.Add(ref Unsafe.As<Vector128<int>, int>(ref node.Child), lane);
-                p.T = t;
-            }
-
-            if (hits > 0)
-            {
-                for (var h = hits - 1; h > 0; h--)
-                {
-                    Unsafe.Add(ref stackBase, top++) = Unsafe.Add(ref laneBase, h);
-                }
-
-                current = laneBase.Node;
+                var keys = SortDescending(Vector128.ConditionalSelect(
+                    ahead, (enter.AsInt32() & Vector128.Create(~3)) | Vector128.Create(0, 1, 2, 3), Vector128.Create(int.MinValue)));
+                var nodes = PermuteLanes(child, keys & Vector128.Create(3));
+                var ts = (keys & Vector128.Create(~3)).AsSingle();
+                Push(ref Unsafe.Add(ref stackBase, top), nodes, ts);
+                top += count - 1;
+                current = Unsafe.Add(ref stackBase, top).Node;
                 continue;
             }
 
@@ -239,6 +221,42 @@ public sealed partial class StaticBoxTree
         var p = a * b;
         return p.GetElement(0) + p.GetElement(1) + p.GetElement(2);
     }
+
+    /// <summary>Four integers, largest first (a sorting network: pairs, then outer pairs, then the middle two).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<int> SortDescending(Vector128<int> a)
+    {
+        var b = Vector128.Shuffle(a, Vector128.Create(1, 0, 3, 2));
+        a = Vector128.ConditionalSelect(Vector128.Create(-1, 0, -1, 0), Vector128.Max(a, b), Vector128.Min(a, b));
+        b = Vector128.Shuffle(a, Vector128.Create(2, 3, 0, 1));
+        a = Vector128.ConditionalSelect(Vector128.Create(-1, -1, 0, 0), Vector128.Max(a, b), Vector128.Min(a, b));
+        b = Vector128.Shuffle(a, Vector128.Create(0, 2, 1, 3));
+        return Vector128.ConditionalSelect(Vector128.Create(0, -1, 0, 0), Vector128.Max(a, b), Vector128.Min(a, b));
+    }
+
+    /// <summary>Writes four pending children (node, entry) from <paramref name="at"/> on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Push(ref Pending at, Vector128<int> nodes, Vector128<float> ts)
+    {
+        ref var f = ref Unsafe.As<Pending, float>(ref at);
+        if (Sse.IsSupported)
+        {
+            Sse.UnpackLow(nodes.AsSingle(), ts).StoreUnsafe(ref f);
+            Sse.UnpackHigh(nodes.AsSingle(), ts).StoreUnsafe(ref f, 4);
+            return;
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            ref var p = ref Unsafe.Add(ref at, i);
+            p.Node = nodes.GetElement(i);
+            p.T = ts.GetElement(i);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<int> PermuteLanes(Vector128<int> v, Vector128<int> lanes) =>
+        Avx.IsSupported ? Avx.PermuteVar(v.AsSingle(), lanes).AsInt32() : Vector128.Shuffle(v, lanes);
 
     /// <summary>Keeps slab products finite (0 × ∞ would be NaN) for rays parallel to an axis.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
