@@ -44,7 +44,7 @@ public static class GameSceneBuilder
     /// <summary>Where the turntable stands, away from every level.</summary>
     public static readonly Vector3 PreviewerPosition = new(0f, -60f, 0f);
 
-    /// <summary>The skin shop's turntable: one stand per hero type at 90° steps around the platform's centre.</summary>
+    /// <summary>The skin shop's turntable: one stand per hero type at 90° steps around the platform's centre, its own camera and floor.</summary>
     private static PlayerPreviewer BuildPreviewer(IHeroTemplates heroes)
     {
         var go = new GameObject("PlayerPreviewer");
@@ -56,13 +56,38 @@ public static class GameSceneBuilder
         foreach (var type in Enum.GetValues<Data.CharacterType>())
         {
             var stand = new GameObject($"Stand {type}", platform.Transform);
+            // Facing out, so the stand the platform brings to the front faces the shop's camera.
             var yaw = -(int)type * PlayerPreviewer.DegreesPerStand;
-            stand.Transform.LocalRotation = Quat.Euler(0f, yaw + 180f, 0f);
+            stand.Transform.LocalRotation = Quat.Euler(0f, yaw, 0f);
             stand.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, -1.5f), Quat.Euler(0f, yaw, 0f));
             stand.AddComponent<PlayerPlaceHolder>().type = type;
         }
 
+        var floor = Content.TintedMesh.Add(platform.Transform, "Floor", Primitives.Cylinder, Content.HeroMaterials.Body, Color.FromHex("#2C3C6E"));
+        floor.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
+        floor.Transform.LocalScale = new Vector3(4.4f, 0.05f, 4.4f);
+        previewer.cam = PreviewCamera(go.Transform);
         return previewer;
+    }
+
+    /// <summary>
+    /// The skin shop's view of the turntable, off until the shop shows: ahead of the front stand and a little above,
+    /// so the front hero stands between the captions and the skin cards. No fog (the turntable stands far below the
+    /// fog line) and a short reach (the level far above never shows).
+    /// </summary>
+    private static Camera PreviewCamera(Transform previewer)
+    {
+        var go = new GameObject("PreviewCamera", previewer);
+        go.Transform.LocalPosition = new Vector3(0f, 2.6f, -16f);
+        go.Transform.LocalRotation = Quat.LookRotation(new Vector3(0f, -0.1f, -1.5f) - go.Transform.LocalPosition);
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = 30f;
+        cam.Depth = 1f;
+        cam.FarClipPlane = 30f;
+        cam.RenderFog = false;
+        cam.BackgroundColor = Color.FromHex("#1A2142");
+        cam.Enabled = false;
+        return cam;
     }
 
     private static CameraController BuildCameraRig()

@@ -71,6 +71,18 @@ public sealed class PlayerPreviewer : Behaviour
         }
     }
 
+    /// <summary>Shows or hides the turntable through its own camera (the skin shop's view); false when it has none.</summary>
+    public bool ShowPreview(bool show)
+    {
+        if (cam is null)
+        {
+            return false;
+        }
+
+        cam.Enabled = show;
+        return true;
+    }
+
     public void Set(int i)
     {
         index = i;

@@ -33,6 +33,8 @@ public static class SkinShopScreenBuilder
 
         popup.turntable = Turntable(panel);
         popup.collection = Collection(panel);
+        popup.pictures = popup.turntable.GameObject.AddComponent<CanvasGroup>();
+        popup.shade = popup.GameObject.GetComponentInChildren<Image>(includeInactive: true) is { Name: "Dim" } dim ? dim : null;
         var left = UiKit.RoundButton(panel, "Prev", Icons.ChevronLeft, UiPalette.Blue, 130f, new Vector2(-420f, 250f));
         left.m_OnClick.AddPersistentListener(popup, nameof(ShopPopup.NavLeft));
         var right = UiKit.RoundButton(panel, "Next", Icons.ChevronRight, UiPalette.Blue, 130f, new Vector2(420f, 250f));

@@ -27,6 +27,7 @@ public static class IconArt
         ["skull"] = (Icons.Skull, Color.White),
     };
 
+    /// <summary>Each skin's colour as its figure reads in play (its main cloth or armour, or the accent that stands out).</summary>
     private static readonly Dictionary<string, Color> SkinColors = new(StringComparer.Ordinal)
     {
         ["skin_rogue_shadow"] = Color.FromBytes(0x6E, 0x7B, 0xD9),
@@ -34,15 +35,15 @@ public static class IconArt
         ["skin_rogue_crimson"] = Color.FromBytes(0xE8, 0x3A, 0x4F),
         ["skin_rogue_ghost"] = Color.FromBytes(0xC8, 0xF0, 0xFF),
         ["skin_warrior_ironhide"] = Color.FromBytes(0x9A, 0xA8, 0xB8),
-        ["skin_warrior_viking"] = Color.FromBytes(0xD9, 0x8C, 0x4A),
-        ["skin_warrior_gladiator"] = Color.FromBytes(0xE0, 0x4F, 0x3A),
+        ["skin_warrior_viking"] = Color.FromBytes(0x4F, 0x7B, 0xD0),
+        ["skin_warrior_gladiator"] = Color.FromBytes(0xC8, 0x78, 0x3E),
         ["skin_warrior_golden"] = Color.FromBytes(0xFF, 0xD3, 0x4D),
-        ["skin_boomer_demo"] = Color.FromBytes(0x7C, 0xC5, 0x5A),
-        ["skin_boomer_firecracker"] = Color.FromBytes(0xFF, 0x6B, 0x2B),
-        ["skin_boomer_bigbang"] = Color.FromBytes(0xB0, 0x5C, 0xFF),
+        ["skin_boomer_demo"] = Color.FromBytes(0xF0, 0x8A, 0x3A),
+        ["skin_boomer_firecracker"] = Color.FromBytes(0xF2, 0x45, 0x3D),
+        ["skin_boomer_bigbang"] = Color.FromBytes(0xF4, 0xC5, 0x42),
         ["skin_boomer_toxic"] = Color.FromBytes(0xA8, 0xFF, 0x3E),
         ["skin_ranger_scout"] = Color.FromBytes(0x5C, 0xD6, 0x9A),
-        ["skin_ranger_hunter"] = Color.FromBytes(0x8B, 0x6B, 0x45),
+        ["skin_ranger_hunter"] = Color.FromBytes(0xD0, 0x55, 0x3A),
         ["skin_ranger_sharpshooter"] = Color.FromBytes(0x3D, 0xA5, 0xFF),
         ["skin_ranger_phantom"] = Color.FromBytes(0x9E, 0x8C, 0xFF),
     };

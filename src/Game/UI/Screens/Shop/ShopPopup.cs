@@ -26,7 +26,14 @@ public sealed class ShopPopup : BasePopup
     /// <summary>The owned-skins strip of the type in front.</summary>
     public ShopCollection? collection;
 
+    /// <summary>The turntable's flat pictures, stood in for by the scene's turntable while its camera shows.</summary>
+    public CanvasGroup? pictures;
+
+    /// <summary>The screen's shade, cleared while the scene's turntable shows (it still takes the pointer).</summary>
+    public Image? shade;
+
     [NonSerialized] private float jobRestX = float.NaN;
+    [NonSerialized] private float shadeAlpha = float.NaN;
 
     /// <summary>The scene's 3D turntable of preview heroes, kept on the same stand as the shop's.</summary>
     private static PlayerPreviewer? Previewer => Root.HasInstance ? Root.Instance.playerPreviewer : null;
@@ -37,7 +44,34 @@ public sealed class ShopPopup : BasePopup
         swiper = GetComponentInChildren<ShopSwiper>(includeInactive: true);
         turntable?.Set(0);
         Previewer?.Set(0);
+        ShowPreview(Previewer?.ShowPreview(true) ?? false);
         OnChangePlayer();
+    }
+
+    protected override void AfterDismissed()
+    {
+        base.AfterDismissed();
+        Previewer?.ShowPreview(false);
+        ShowPreview(false);
+    }
+
+    /// <summary>With the scene's turntable in view, the flat pictures and the shade step aside.</summary>
+    private void ShowPreview(bool live)
+    {
+        if (pictures is not null)
+        {
+            pictures.Alpha = live ? 0f : 1f;
+        }
+
+        if (shade is not null)
+        {
+            if (float.IsNaN(shadeAlpha))
+            {
+                shadeAlpha = shade.Alpha;
+            }
+
+            shade.Alpha = live ? 0f : shadeAlpha;
+        }
     }
 
     public void NavRight()
