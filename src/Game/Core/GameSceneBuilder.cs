@@ -79,7 +79,7 @@ public static class GameSceneBuilder
     {
         var go = new GameObject("PreviewCamera", previewer);
         go.Transform.LocalPosition = new Vector3(0f, 2.6f, -16f);
-        go.Transform.LocalRotation = Quat.LookRotation(new Vector3(0f, -0.1f, -1.5f) - go.Transform.LocalPosition);
+        go.Transform.LocalRotation = Quat.LookRotation(new Vector3(0f, -0.55f, -1.5f) - go.Transform.LocalPosition);
         var cam = go.AddComponent<Camera>();
         cam.FieldOfView = 30f;
         cam.Depth = 1f;
