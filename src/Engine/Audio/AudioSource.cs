@@ -73,7 +73,15 @@ public sealed class AudioSource : Behaviour
         }
 
         oneShots ??= [];
-        oneShots.RemoveAll(o => !mixer.IsPlaying(o.Voice));
+        // Forget finished one-shots (a loop, not RemoveAll: its predicate would capture the mixer on every shot).
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!mixer.IsPlaying(oneShots[i].Voice))
+            {
+                oneShots.RemoveAt(i);
+            }
+        }
+
         volumeScale = Math.Clamp(volumeScale, 0f, 1f);
         oneShots.Add((mixer.Start(clip, EffectiveVolume * volumeScale, loop: false), volumeScale));
     }

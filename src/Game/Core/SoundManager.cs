@@ -80,15 +80,15 @@ public sealed partial class SoundManager : PersistentSingleton<SoundManager>
 
     public void PlayBombExplosion() => PlayPaced(bombExplosion, BlastGap);
 
-    public void PlayWinScreen() => PlaySfx(winScreen);
+    public void PlayWinScreen() => PlayJingle(winScreen);
 
-    public void PlayLoseScreen() => PlaySfx(loseScreen);
+    public void PlayLoseScreen() => PlayJingle(loseScreen);
 
     public void PlayChestPopup() => PlaySfx(chestPopup);
 
     public void PlayChestCoin() => PlayPaced(chestCoin, CoinGap);
 
-    public void PlayChestBestReward() => PlaySfx(chestBestReward);
+    public void PlayChestBestReward() => PlayJingle(chestBestReward);
 
     public void PlayButtonClick() => PlaySfx(buttonClick);
 

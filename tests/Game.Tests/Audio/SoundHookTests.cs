@@ -38,6 +38,24 @@ public sealed class SoundHookTests
     }
 
     [Fact]
+    public void Jingles_HoldTheMusicDownWhileTheySound()
+    {
+        using var host = new HeadlessHost();
+        host.Context.MakeCurrent();
+        var sound = SoundManager.Create();
+        host.Step();
+        var normal = sound.music!.Volume;
+
+        sound.PlayWinScreen();
+        host.RunSeconds(0.5f);
+        var under = sound.music.Volume;
+        host.RunSeconds(sound.winScreen!.Length + SoundManager.DuckOutSeconds);
+
+        Assert.Equal(normal * SoundManager.DuckLevel, under, 3);
+        Assert.Equal(normal, sound.music.Volume, 3);
+    }
+
+    [Fact]
     public void LosingTheLevel_PlaysTheLoseScreen()
     {
         using var h = new ScreensHarness(LevelFixtures.Corridor(3), LevelFixtures.Corridor(3)).Boot();

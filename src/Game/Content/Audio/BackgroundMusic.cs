@@ -71,7 +71,7 @@ internal static class BackgroundMusic
             throw new InvalidOperationException($"Music bar {bar + 1} is not {StepsPerBar} steps long.");
         }
 
-        seq.Notes(Melody[bar], Instruments.Lead with { Volume = 0.42f }, at, gate: 0.92f);
+        seq.Notes(Melody[bar], Instruments.Lead with { Volume = 0.5f }, at, gate: 0.92f);
         // The chorus doubles the tune an octave down on a bell, a touch behind.
         if (bar >= 8)
         {
@@ -121,7 +121,7 @@ internal static class BackgroundMusic
     {
         foreach (var layer in Instruments.Kick)
         {
-            seq.Hits(bar % 4 == 3 ? "x.....x.x...x.x." : "x.....x.x.....x.", layer with { Volume = layer.Volume * 0.8f }, at);
+            seq.Hits(bar % 4 == 3 ? "x.....x.x...x.x." : "x.....x.x.....x.", layer with { Volume = layer.Volume * 0.6f }, at);
         }
 
         foreach (var layer in Instruments.Snare)
@@ -129,7 +129,7 @@ internal static class BackgroundMusic
             seq.Hits(bar % 8 == 7 ? "....x.......x.xx" : "....x.......x...", layer with { Volume = layer.Volume * 0.45f }, at);
         }
 
-        seq.Hits(bar % 4 == 3 ? "x.X.x.X.x.X.x..." : "x.X.x.X.x.X.x.X.", Instruments.HatClosed with { Volume = 0.13f }, at);
+        seq.Hits(bar % 4 == 3 ? "x.X.x.X.x.X.x..." : "x.X.x.X.x.X.x.X.", Instruments.HatClosed with { Volume = 0.2f }, at);
         if (bar % 4 == 3)
         {
             seq.Hits("..............x.", Instruments.HatOpen with { Volume = 0.12f }, at);

@@ -41,8 +41,10 @@ internal static class CombatSounds
     {
         List<SynthVoice> voices =
         [
-            new() { Length = 1.0f, Frequency = 120f, FrequencyEnd = 32f, GlideTime = 0.6f, Drive = 2.5f, Envelope = Envelope.Pluck(0.32f, 0.002f) },
-            new() { Wave = Waveform.Noise, Length = 1.7f, Volume = 0.95f, Filter = FilterMode.LowPass, Cutoff = 4500f, CutoffEnd = 160f, CutoffTime = 1.3f, Drive = 1.5f, Envelope = new(0.004f, 0.38f, 0f, 0.3f) },
+            new() { Length = 0.8f, Frequency = 130f, FrequencyEnd = 45f, GlideTime = 0.5f, Drive = 2.5f, Envelope = Envelope.Pluck(0.22f, 0.002f) },
+            // The rumble a small speaker can still play.
+            new() { Wave = Waveform.Noise, Length = 1.3f, Volume = 0.7f, Filter = FilterMode.LowPass, Cutoff = 450f, CutoffEnd = 200f, Resonance = 1.2f, Drive = 2f, Envelope = new(0.01f, 0.4f, 0f, 0.3f) },
+            new() { Wave = Waveform.Noise, Length = 1.7f, Volume = 0.95f, Filter = FilterMode.LowPass, Cutoff = 4500f, CutoffEnd = 160f, CutoffTime = 1.3f, Drive = 1.5f, Envelope = new(0.004f, 0.45f, 0f, 0.3f) },
             new() { Wave = Waveform.StepNoise, Length = 0.8f, Frequency = 1100f, FrequencyEnd = 180f, Volume = 0.3f, Filter = FilterMode.LowPass, Cutoff = 2600f, Envelope = Envelope.Pluck(0.2f, 0.002f) },
         ];
         // Debris crackle: fixed, irregular times so every blast sounds the same.
@@ -54,7 +56,7 @@ internal static class CombatSounds
                 Wave = Waveform.Noise,
                 Start = crackle[i],
                 Length = 0.03f,
-                Volume = 0.35f * (1f - (i * 0.08f)),
+                Volume = 0.5f * (1f - (i * 0.08f)),
                 Filter = FilterMode.BandPass,
                 Cutoff = 2200f + (i % 3 * 900f),
                 Resonance = 1.5f,

@@ -58,7 +58,7 @@ internal static class Instruments
             Wave = Waveform.Saw, Frequency = 110f, Unison = 2, Detune = 8f, Filter = FilterMode.LowPass, Cutoff = 1600f, CutoffEnd = 380f,
             CutoffTime = 0.18f, Resonance = 1.1f, Envelope = new(0.004f, 0.14f, 0.55f, 0.03f), Volume = 0.8f,
         },
-        new() { Frequency = 110f, Envelope = new(0.004f, 0.2f, 0.7f, 0.03f), Volume = 0.7f },
+        new() { Frequency = 110f, Envelope = new(0.004f, 0.2f, 0.7f, 0.03f), Volume = 0.4f },
     ];
 
     /// <summary>A bright, slightly hollow lead with a late vibrato.</summary>

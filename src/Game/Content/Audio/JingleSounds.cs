@@ -5,14 +5,17 @@ namespace Tolvane.Content.Audio;
 /// <summary>The short tunes of the result screens, the best reward and a freed hero.</summary>
 internal static class JingleSounds
 {
-    /// <summary>Level won: a brass call (da-da-da-daaa) up to a held C major chord with a drum roll and a crash.</summary>
+    /// <summary>The win call is written in C; this moves it up to the music's key, D.</summary>
+    private const int Key = 2;
+
+    /// <summary>Level won: a brass call (da-da-da-daaa) up to a held D major chord (the music's key) with a drum roll and a crash.</summary>
     public static SoundRecipe WinScreen()
     {
         var seq = new Sequencer(150f, 4);
         var brass = Instruments.Brass with { Volume = 0.5f };
-        seq.Notes("G4 - G4 - G4 - C5 - - - - - E5 - G5 - - - - - - - - - - - - -", brass, 0, gate: 0.8f);
-        seq.Notes("E4 - E4 - E4 - G4 - - - - - C5 - E5 - - - - - - - - - - - - -", brass with { Volume = 0.3f, Pan = -0.3f }, 0, gate: 0.8f);
-        seq.Chord(14, 14, Pitch.Chord("C4", 4, 7, 12), Instruments.Pad with { Volume = 0.3f, Envelope = Envelope.Held(0.05f, 0.5f) });
+        seq.Notes("G4 - G4 - G4 - C5 - - - - - E5 - G5 - - - - - - - - - - - - -", brass, 0, gate: 0.8f, transpose: Key);
+        seq.Notes("E4 - E4 - E4 - G4 - - - - - C5 - E5 - - - - - - - - - - - - -", brass with { Volume = 0.3f, Pan = -0.3f }, 0, gate: 0.8f, transpose: Key);
+        seq.Chord(14, 14, Pitch.Chord("D4", 4, 7, 12), Instruments.Pad with { Volume = 0.3f, Envelope = Envelope.Held(0.05f, 0.5f) });
         foreach (var layer in Instruments.Kick)
         {
             seq.Hits("x.x.x.x.....x.x.", layer with { Volume = layer.Volume * 0.35f });
@@ -24,7 +27,7 @@ internal static class JingleSounds
         }
 
         seq.Hits("..............x", Instruments.Crash with { Volume = 0.3f });
-        foreach (var p in Pitch.Chord("C6", 4, 7, 12))
+        foreach (var p in Pitch.Chord("D6", 4, 7, 12))
         {
             seq.Add(Instruments.Bell.At(seq.TimeOf(14) + 0.02f, p) with { Length = 1.2f, Volume = 0.15f });
         }
@@ -32,7 +35,7 @@ internal static class JingleSounds
         return new("winScreen", 0.7f, seq.Voices) { Stereo = true, Tail = 0.6f, Reverb = new Reverb(0.6f, 0.45f, 0.25f) };
     }
 
-    /// <summary>Level lost: a sagging "wah, wah, wah, waaah" on a muted horn, the last note wobbling down.</summary>
+    /// <summary>Level lost: a sagging "wah, wah, wah, waaah" on a muted horn, the last note wobbling down over a low A.</summary>
     public static SoundRecipe LoseScreen()
     {
         var horn = Instruments.Brass with
@@ -64,24 +67,24 @@ internal static class JingleSounds
         });
         foreach (var layer in Instruments.Bass)
         {
-            voices.Add(layer.At(1.2f, Pitch.Hz("C3")) with { Length = 1.1f, Volume = layer.Volume * 0.5f, Envelope = Envelope.Held(0.02f, 0.5f) });
+            voices.Add(layer.At(1.2f, Pitch.Hz("A2")) with { Length = 1.1f, Volume = layer.Volume * 0.3f, Envelope = Envelope.Held(0.02f, 0.5f) });
         }
 
-        return new("loseScreen", 0.6f, voices) { Tail = 0.3f, Reverb = new Reverb(0.45f, 0.5f, 0.2f) };
+        return new("loseScreen", 0.5f, voices) { Tail = 0.3f, Reverb = new Reverb(0.45f, 0.5f, 0.2f) };
     }
 
     /// <summary>The best reward: a harp sweep over two octaves into a shimmering bright chord.</summary>
     public static SoundRecipe ChestBestReward()
     {
         var voices = new List<SynthVoice>();
-        string[] sweep = ["C5", "E5", "G5", "B5", "C6", "E6", "G6", "B6", "C7"];
+        string[] sweep = ["D5", "F#5", "A5", "C#6", "D6", "F#6", "A6", "C#7", "D7"];
         for (var i = 0; i < sweep.Length; i++)
         {
             voices.Add(new() { Wave = Waveform.Triangle, Start = i * 0.04f, Length = 0.6f, Frequency = Pitch.Hz(sweep[i]), Volume = 0.35f, Pan = -0.6f + (i * 0.15f), Envelope = Envelope.Pluck(0.2f) });
         }
 
         var chordAt = (sweep.Length * 0.04f) + 0.02f;
-        foreach (var p in Pitch.Chord("C5", 4, 7, 11, 14))
+        foreach (var p in Pitch.Chord("D5", 4, 7, 11, 14))
         {
             voices.Add(Instruments.Pad.At(chordAt, p) with { Length = 1.4f, Volume = 0.22f, Cutoff = 2600f, Envelope = Envelope.Held(0.03f, 0.8f) });
             voices.Add(Instruments.Bell.At(chordAt, p * 2f) with { Length = 1.2f, Volume = 0.3f });
