@@ -130,6 +130,12 @@ public sealed class ProgressionScreenTests
         Assert.True(GameData.Gold > gold);
         Assert.Equal("1", button.questCountText.Text);
         Assert.Equal(top.Length, popup.Items.Count(r => r.GameObject.ActiveSelf));
+
+        // Far past a goal, the row shows the goal reached.
+        var goldRow = popup.Items.First(r => r.quest!.Required == 100 && r.quest.Desc.Contains("gold", StringComparison.OrdinalIgnoreCase));
+        GameData.Gold += 5000;
+        goldRow.Refresh();
+        Assert.Equal("100/100", goldRow.progressCount!.Text);
     }
 
     [Fact]

@@ -48,7 +48,8 @@ public sealed class QuestPopupItem : Behaviour
 
         if (progressCount is not null)
         {
-            progressCount.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", q.Current, q.Required);
+            // Counting goes on past the goal (a big gold win): the row shows the goal reached, not "5000/100".
+            progressCount.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Clamp(q.Current, 0, Math.Max(q.Required, 0)), q.Required);
         }
 
         var ready = q.Completed && !q.Collected;
