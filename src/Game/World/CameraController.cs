@@ -80,6 +80,7 @@ public sealed class CameraController : Behaviour
 
     protected override void LateUpdate()
     {
+        cameraExtra?.ApplyIfResized();
         if (target.IsMissing())
         {
             return;

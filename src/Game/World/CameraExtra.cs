@@ -6,7 +6,9 @@ namespace Tolvane.Utils;
 
 /// <summary>
 /// Fits the camera's vertical field of view to the screen so that the horizontal view stays between two reference
-/// aspects: narrower screens than 9:16 see more above and below, wider ones than 3:4 see less.
+/// aspects: narrower screens than 9:16 see more above and below, wider ones than 3:4 see less — but never less than a
+/// square window does, so a landscape window shows more to the sides instead of blowing the squad up. Re-fitted
+/// whenever the window's shape changes.
 /// </summary>
 public sealed class CameraExtra : Behaviour
 {
@@ -18,9 +20,13 @@ public sealed class CameraExtra : Behaviour
     public bool keepMaxHorizontalFov = true;
     public Vector2 maxReferenceAspect = new(3f, 4f);
 
+    /// <summary>Past this aspect (width / height) the vertical view stays as it is at this aspect.</summary>
+    public float widestFittedAspect = 1f;
+
     [NonSerialized] public float originalFov;
     [NonSerialized] public Camera? cam;
     [NonSerialized] public bool setup;
+    [NonSerialized] private float appliedAspect;
 
     public void Setup(Camera c)
     {
@@ -36,6 +42,13 @@ public sealed class CameraExtra : Behaviour
 
     public void Apply()
     {
+        if (cam is null)
+        {
+            return;
+        }
+
+        appliedAspect = cam.Aspect;
+        cam.FieldOfView = originalFov; // every fit starts from the designed view, so a resize back undoes it
         if (keepMinHorizontalFov)
         {
             KeepMinHorizontalFov();
@@ -44,6 +57,15 @@ public sealed class CameraExtra : Behaviour
         if (keepMaxHorizontalFov)
         {
             KeepMaxHorizontalFov();
+        }
+    }
+
+    /// <summary>Fits again when the window's shape changed since the last fit (cheap to call every frame).</summary>
+    public void ApplyIfResized()
+    {
+        if (cam is not null && cam.Aspect != appliedAspect)
+        {
+            Apply();
         }
     }
 
@@ -62,7 +84,7 @@ public sealed class CameraExtra : Behaviour
         if ((min && refAspect > aspect) || (!min && refAspect < aspect))
         {
             var hfov = VFov2HFov(originalFov, refAspect);
-            cam.FieldOfView = HFov2VFov(hfov, aspect);
+            cam.FieldOfView = HFov2VFov(hfov, min ? aspect : MathF.Min(aspect, MathF.Max(widestFittedAspect, refAspect)));
         }
     }
 

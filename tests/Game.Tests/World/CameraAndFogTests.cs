@@ -18,17 +18,23 @@ public sealed class CameraAndFogTests : IDisposable
     [InlineData(9f, 19.5f, 70.3f)]
     [InlineData(3f, 4f, 60f)]
     [InlineData(9f, 16f, 60f)]
-    [InlineData(4f, 3f, 36f)]
-    public void CameraExtra_HoldsTheHorizontalViewBetweenTheReferenceAspects(float w, float h, float expectedVfov)
+    [InlineData(4f, 5f, 56.8f)]
+    [InlineData(1f, 1f, 46.8f)]
+    [InlineData(4f, 3f, 46.8f)]
+    [InlineData(16f, 9f, 46.8f)]
+    public void CameraExtra_HoldsTheHorizontalViewBetweenTheReferenceAspects_AndLandscapeAsASquare(float w, float h, float expectedVfov)
     {
         var cam = new GameObject("Camera").AddComponent<Camera>();
         cam.FieldOfView = 60f;
-        cam.AspectOverride = w / h;
+        cam.AspectOverride = 9f / 19.5f;
         var extra = cam.GameObject.AddComponent<CameraExtra>();
-
         extra.Setup(cam);
         extra.Apply();
-        extra.Apply();
+
+        // Resized from a tall phone: the fit starts again from the designed view.
+        cam.AspectOverride = w / h;
+        extra.ApplyIfResized();
+        extra.ApplyIfResized();
 
         Assert.Equal(expectedVfov, cam.FieldOfView, 0.1f);
     }
