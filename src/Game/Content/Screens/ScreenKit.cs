@@ -54,7 +54,7 @@ public static class ScreenKit
         }
     }
 
-    /// <summary>A window panel with a ribbon title and a close button wired to the popup's Close.</summary>
+    /// <summary>A window panel with a ribbon title and a close button wired to the popup's Close (Escape too).</summary>
     public static Image Window(RectTransform parent, BasePopup popup, string title, Vector2 size, Vector2 position, Color? ribbon = null, bool closable = true)
     {
         var panel = UiKit.Panel(parent, "Window", size, position);
@@ -69,6 +69,7 @@ public static class ScreenKit
             close.Rt().Anchor(new Vector2(1f, 1f), new Vector2(0.5f));
             close.Rt().AnchoredPosition = new Vector2(-24f, -24f);
             close.m_OnClick.AddPersistentListener(popup, nameof(BasePopup.Close));
+            close.GameObject.AddComponent<BackButton>();
         }
 
         return panel;

@@ -24,6 +24,7 @@ public static class SkinShopScreenBuilder
         back.Rt().Anchor(new Vector2(0f, 1f));
         back.Rt().AnchoredPosition = new Vector2(100f, -96f);
         back.m_OnClick.AddPersistentListener(popup, nameof(UI.Popups.BasePopup.Close));
+        back.GameObject.AddComponent<BackButton>();
 
         popup.typeName = UiKit.Title(panel, "ROGUE", 120f, new Vector2(900f, 150f), new Vector2(0f, 690f));
         var job = Ui.CreateImage("Job", panel, Sprites.Pill(), UiPalette.Orange, new Vector2(260f, 70f), new Vector2(0f, 590f));
