@@ -101,12 +101,12 @@ internal static class Instruments
         Pan = -0.25f,
     };
 
-    /// <summary>A glassy FM bell.</summary>
+    /// <summary>A bright FM glockenspiel: a whole-number ratio keeps its partials in tune with the chords.</summary>
     public static SynthVoice Bell { get; } = new()
     {
-        FmRatio = 3.5f,
-        FmIndex = 2.2f,
-        FmDecay = 0.12f,
+        FmRatio = 4f,
+        FmIndex = 1.8f,
+        FmDecay = 0.1f,
         Envelope = Envelope.Pluck(0.35f, 0.001f),
     };
 

@@ -94,12 +94,12 @@ internal static class JingleSounds
         return new("chestBestReward", 0.7f, voices) { Stereo = true, Tail = 0.8f, Reverb = new Reverb(0.75f, 0.35f, 0.35f) };
     }
 
-    /// <summary>A hero freed from a cell: a quick happy arpeggio.</summary>
+    /// <summary>A hero freed from a cell: a quick happy arpeggio with an echo.</summary>
     public static SoundRecipe HeroFreed()
     {
         var seq = new Sequencer(180f, 4);
         seq.Notes("G5 A5 C6 E6 - G6 - -", Instruments.Lead with { Volume = 0.5f, Envelope = new(0.005f, 0.12f, 0.5f, 0.05f) }, 0, gate: 0.9f);
         seq.Notes("G5 A5 C6 E6 - G6 - -", Instruments.Bell with { Volume = 0.25f }, 0, gate: 1f, transpose: 12);
-        return new("heroFreed", 0.55f, seq.Voices) { Tail = 0.4f, Reverb = new Reverb(0.4f, 0.4f, 0.2f) };
+        return new("heroFreed", 0.55f, seq.Voices) { Tail = 0.5f, Echo = new Echo(0.125f, 0.35f, 0.3f), Reverb = new Reverb(0.4f, 0.4f, 0.2f) };
     }
 }
