@@ -93,6 +93,16 @@ public sealed class EffectScreenshotTests
             ScreenEffects.GoldCollect(popups.Get<LevelCompletedPopup>()!.getItBtn, 10);
             Frames(host, 40);
             Save(host, "effects-reward-gold");
+            var flights = UIController.Instance.ParticleUIManager!;
+            var landed = 0;
+            flights.CoinArrived += () => landed++;
+            for (var i = 0; i < 120 && landed < 4; i++)
+            {
+                host.StepFrame();
+            }
+
+            Frames(host, 2);
+            Save(host, "effects-coins-home");
         }
 
         context.Dispose();

@@ -47,6 +47,32 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void GoldEffect_LandsOnTheCoinOfTheCounterInSight()
+    {
+        var anchor = Ui.CreateRect("anchor", ui.Canvas.Transform);
+        anchor.AnchoredPosition = new Vector2(300, 800);
+        var manager = ui.Canvas.GameObject.AddComponent<ParticleUIManager>();
+        manager.goldTemplate = GameObject.CreateTemplate<RectTransform>("coin");
+        manager.goldAnchor = anchor;
+        var pill = Ui.CreateRect("pill", ui.Canvas.Transform);
+        pill.AnchoredPosition = new Vector2(-200, 500);
+        var badge = Ui.CreateRect(GoldCorner.BadgeName, pill);
+        badge.AnchoredPosition = new Vector2(-110, 0);
+        var counter = pill.GameObject.AddComponent<GoldCorner>();
+        counter.rt = pill;
+        manager.AddCounter(counter);
+        ui.Host.Step();
+
+        manager.ShowGoldCollectEffect(Vector3.Zero, 1);
+        Assert.Equal(badge.Position, anchor.Position);
+
+        pill.GameObject.SetActive(false); // out of sight: the anchor stays where it was
+        badge.AnchoredPosition = new Vector2(50, 50);
+        manager.ShowGoldCollectEffect(Vector3.Zero, 1);
+        Assert.NotEqual(badge.Position, anchor.Position);
+    }
+
+    [Fact]
     public void Flash_StartsAt20PercentAndFadesOut()
     {
         var flash = ui.Canvas.GameObject.AddComponent<FlashFx>();

@@ -42,8 +42,8 @@ public static class ResultScreensBuilder
         big.SizeDelta = new Vector2(420f);
         big.AnchoredPosition = new Vector2(0f, 50f);
         // Two fans turning against each other: the rays seem brighter towards the reward.
-        var outer = RewardRays.Build(big, "Rays", UiPalette.Gold.WithAlpha(0.12f), 900f, 12);
-        var inner = RewardRays.Build(big, "InnerRays", Color.White.WithAlpha(0.1f), 600f, 9);
+        var outer = RewardRays.Build(big, "Rays", Color.FromHex("#FFF0B8").WithAlpha(0.14f), 900f, 12);
+        var inner = RewardRays.Build(big, "InnerRays", Color.White.WithAlpha(0.12f), 600f, 9);
         inner.degreesPerSecond = -34f;
         outer.GameObject.SetActive(false);
         inner.GameObject.SetActive(false);

@@ -7,8 +7,9 @@ using Tolvane.Engine.UI;
 namespace Tolvane.UI;
 
 /// <summary>
-/// Coins that burst out from a point and fly one after another into the gold counter, spinning as they go. Each
-/// arrival flashes a ring of light on the counter's coin and raises <see cref="CoinArrived"/> (the counters bump).
+/// Coins that burst out from a point and fly one after another into the gold counter, spinning as they go. The anchor
+/// is moved onto the coin of the counter in sight (the one on the topmost canvas), so coins land where the player looks.
+/// Each arrival flashes a ring of light there and raises <see cref="CoinArrived"/> (the counters bump).
 /// </summary>
 public sealed class ParticleUIManager : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class ParticleUIManager : Behaviour
     public RectTransform? goldAnchor;
 
     [NonSerialized] private UiPop? arrivalPop;
+    [NonSerialized] private List<GoldCorner>? counters;
 
     /// <summary>A flying coin reached the gold counter.</summary>
     public event Action? CoinArrived;
@@ -27,6 +29,7 @@ public sealed class ParticleUIManager : Behaviour
             return;
         }
 
+        AimAtCounterInSight();
         var random = Context!.Random;
         for (var i = 0; i < pieceAmount; i++)
         {
@@ -45,6 +48,47 @@ public sealed class ParticleUIManager : Behaviour
             coin.TweenPosition(worldPosition + new Vector3(200f * d.X, 200f * d.Y, 0f), 0.3f)
                 .SetEase(Ease.OutQuad)
                 .OnComplete(() => FlyHome(coin, random.Range(0.1f, 0.5f), homeDuration));
+        }
+    }
+
+    /// <summary>A counter on screen that coins may fly to (registered while it is active).</summary>
+    public void AddCounter(GoldCorner counter)
+    {
+        counters ??= [];
+        counters.Remove(counter);
+        counters.Add(counter);
+    }
+
+    public void RemoveCounter(GoldCorner counter) => counters?.Remove(counter);
+
+    private void AimAtCounterInSight()
+    {
+        if (counters is null || goldAnchor is null)
+        {
+            return;
+        }
+
+        Transform? best = null;
+        var bestOrder = int.MinValue;
+        foreach (var c in counters)
+        {
+            if (c.IsMissing() || !c.GameObject.ActiveInHierarchy || c.rt is null)
+            {
+                continue;
+            }
+
+            // Later counters win ties: a popup's counter comes up after the HUD's.
+            var order = c.GetComponentInParent<Canvas>()?.SortingOrder ?? 0;
+            if (order >= bestOrder)
+            {
+                bestOrder = order;
+                best = c.rt.Find(GoldCorner.BadgeName) ?? c.rt;
+            }
+        }
+
+        if (best is not null)
+        {
+            goldAnchor.Position = best.Position;
         }
     }
 

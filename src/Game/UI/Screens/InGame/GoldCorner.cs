@@ -16,6 +16,9 @@ public sealed class GoldCorner : Behaviour
     public const float BumpScale = 1.12f;
     public const float BumpSeconds = 0.15f;
 
+    /// <summary>The child of the pill holding the coin picture, where flying coins land.</summary>
+    public const string BadgeName = "Badge";
+
     public Label? coinText;
     public RectTransform? rt;
 
@@ -41,6 +44,7 @@ public sealed class GoldCorner : Behaviour
         {
             coinFlights = flights;
             flights.CoinArrived += onCoinArrived;
+            flights.AddCounter(this);
         }
     }
 
@@ -54,6 +58,7 @@ public sealed class GoldCorner : Behaviour
         if (coinFlights is not null)
         {
             coinFlights.CoinArrived -= onCoinArrived;
+            coinFlights.RemoveCounter(this);
             coinFlights = null;
         }
     }
