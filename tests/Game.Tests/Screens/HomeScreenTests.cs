@@ -1,4 +1,5 @@
 using Tolvane.Engine;
+using Tolvane.Engine.UI;
 using Tolvane.UI;
 using Tolvane.UI.Popups;
 
@@ -59,5 +60,38 @@ public sealed class HomeScreenTests
         h.Host.Step();
         h.Host.SetKey(Key.Escape, false);
         h.Settle();
+    }
+
+    [Fact]
+    public void DragHintHand_RunsAlongItsTrack_AlsoAfterTheWindowTurnsToLandscape()
+    {
+        using var h = new ScreensHarness().Boot();
+        h.Click(ScreensHarness.Find(h.Top!, "Close"));
+        h.Settle();
+        var hand = h.Popup<HomePopup>().GetComponentInChildren<HandAnimation>()!;
+        var track = (RectTransform)hand.Transform.Parent!.Find("Track")!;
+
+        void AssertOnTrack()
+        {
+            // Over two loops the hand reaches both ends of the track and never leaves its band.
+            var xs = new List<float>();
+            for (var i = 0; i < 240; i++)
+            {
+                h.Host.Step();
+                var p = h.ScreenOf((RectTransform)hand.Transform);
+                Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), "the hand lost its place");
+                xs.Add(p.X);
+            }
+
+            var t = h.ScreenOf(track);
+            var half = track.Rect.Width * 0.5f * (h.Host.Context.Input.ScreenHeight / 1920f);
+            Assert.InRange(xs.Min(), t.X - half, t.X - (half * 0.5f));
+            Assert.InRange(xs.Max(), t.X + (half * 0.5f), t.X + half);
+        }
+
+        AssertOnTrack();
+        h.Host.Context.Input.FeedScreen(1920, 1080, hasFocus: true);
+        h.Host.RunFrames(10);
+        AssertOnTrack();
     }
 }

@@ -24,6 +24,7 @@ public static class ResultScreensBuilder
         UiKit.Title(panel, "LEVEL COMPLETE!", 124f, new Vector2(1000f, 160f), new Vector2(0f, 410f));
 
         var card = Card(panel, new Vector2(880f, 520f), new Vector2(0f, 60f));
+        card.GameObject.AddComponent<RectMask>(); // the reward's rays stay inside the card
         var group = Ui.CreateRect("ChestProgress", card);
         group.SizeDelta = new Vector2(860f, 500f);
         ScreenKit.Text(group, "Caption", "REWARD CHEST", 46f, new Vector2(600f, 60f), new Vector2(0f, 180f), UiPalette.TextSoft);
