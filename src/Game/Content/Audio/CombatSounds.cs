@@ -64,6 +64,6 @@ internal static class CombatSounds
             });
         }
 
-        return new("bombExplosion", 0.85f, voices) { Tail = 0.4f, Reverb = new Reverb(0.6f, 0.6f, 0.3f) };
+        return new("bombExplosion", 0.7f, voices) { Tail = 0.4f, Reverb = new Reverb(0.6f, 0.6f, 0.3f) };
     }
 }

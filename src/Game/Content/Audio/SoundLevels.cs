@@ -12,8 +12,8 @@ public static class SoundLevels
     public const float MusicVolume = 0.45f;
     public const float EffectsVolume = 1f;
 
-    /// <summary>Highest heard peak of any one clip, leaving headroom for a few to overlap.</summary>
-    public const float MaxHeardPeak = 0.86f;
+    /// <summary>Highest heard peak of any one clip: over the music (heard below 0.18 for 99.9 % of its samples, 0.36 at most) a blast stays below full scale.</summary>
+    public const float MaxHeardPeak = 0.72f;
 
     /// <summary>Heard loudness window of a category in dB of full scale.</summary>
     public static (float MinDb, float MaxDb) Window(SoundCategory category) => category switch
