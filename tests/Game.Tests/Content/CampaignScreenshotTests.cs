@@ -11,8 +11,9 @@ using WindowHost = Tolvane.Engine.RaylibHost.RaylibHost;
 namespace Tolvane.Game.Tests.Campaign;
 
 /// <summary>
-/// Photographs the first stage of one level per theme in the real game scene (a second into play),
-/// each as its own picture and all eight side by side in campaign-themes.png. Runs only when
+/// Photographs stages in the real game scene (a second into play): the first stage of one level per theme, each as
+/// its own picture and all eight side by side in campaign-themes.png, and three gadget stages (a river with its jump
+/// pad and bridge, a market with its shop, the last boss hall) in campaign-gadgets.png. Runs only when
 /// TOLVANE_SCREENSHOT_DIR names where to keep the pictures.
 /// </summary>
 [Collection(WindowTests.Name)]
@@ -36,14 +37,28 @@ public sealed class CampaignScreenshotTests
         foreach (var (level, theme) in Themes)
         {
             var path = Path.Combine(folder, $"theme-{theme}.png");
-            ShootFirstStage(level, path);
+            ShootStage(level, 0, path);
             paths.Add(path);
         }
 
         Combine(paths, Path.Combine(folder, "campaign-themes.png"), columns: 4, scale: 3);
     }
 
-    private static void ShootFirstStage(int level, string path)
+    [ScreenshotFact]
+    public void GadgetStages()
+    {
+        var paths = new List<string>();
+        foreach (var (level, stage, name) in new[] { (9, 1, "springs"), (12, 2, "market"), (21, 6, "throne") })
+        {
+            var path = Path.Combine(folder, $"stage-{name}.png");
+            ShootStage(level, stage, path);
+            paths.Add(path);
+        }
+
+        Combine(paths, Path.Combine(folder, "campaign-gadgets.png"), columns: 3, scale: 3);
+    }
+
+    private static void ShootStage(int level, int stage, string path)
     {
         var context = new EngineContext(seed: 4);
         var options = new RaylibHostOptions { Width = Width, Height = Height, FixedFrameDelta = 1f / 60f, EnableAudio = false, Msaa = true };
@@ -52,7 +67,7 @@ public sealed class CampaignScreenshotTests
             context.MakeCurrent();
             AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
             GameData.CurLevel = level;
-            GameData.CurSubLevel = 0;
+            GameData.CurSubLevel = stage;
             GameBoot.Start(context);
             for (var i = 0; i < 900 && !(Root.HasInstance && Root.Instance.IsSetUp); i++)
             {

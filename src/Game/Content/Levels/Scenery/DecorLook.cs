@@ -9,7 +9,8 @@ namespace Tolvane.Content.Levels;
 /// </summary>
 internal static class DecorLook
 {
-    private static readonly Lazy<Mesh> Ball = new(() => Primitives.CreateSphere(0.5f, 7, 5));
+    private static readonly Lazy<Mesh> Ball = new(() => Primitives.CreateSphere(0.5f, 6, 4));
+    private static readonly Lazy<Mesh> Pebble = new(() => Primitives.CreateSphere(0.5f, 5, 3));
     private static readonly Lazy<Mesh> Spike = new(() => Primitives.CreateCone(0.5f, 1f, 5));
     private static readonly Lazy<Mesh> Post = new(() => Primitives.CreateCylinder(0.5f, 2f, 6));
 
@@ -70,7 +71,7 @@ internal static class DecorLook
                 {
                     var p = at + new Vector3(rng.Range(-0.3f, 0.3f), 0f, rng.Range(-0.3f, 0.3f));
                     var s = rng.Range(0.1f, 0.22f);
-                    mesh.Shape(Ball.Value, p, new Vector3(s * 1.3f, s * 0.7f, s), Stone.Mix(theme.Land, 0.35f).Shade(rng.Range(0.85f, 1.1f)), turn);
+                    mesh.Shape(Pebble.Value, p, new Vector3(s * 1.3f, s * 0.7f, s), Stone.Mix(theme.Land, 0.35f).Shade(rng.Range(0.85f, 1.1f)), turn);
                 }
 
                 break;

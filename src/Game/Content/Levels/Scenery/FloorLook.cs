@@ -78,7 +78,6 @@ internal static class FloorLook
 
     private static void Tiles(SceneryMesh mesh, Vector4 r, float y, Vector3 origin, Color color, LevelTheme theme, uint seed)
     {
-        mesh.Flat(r.X, r.Y, r.Z, r.W, y - JointDepth, theme.JointColor?.Mix(color, 0.4f) ?? color.Shade(theme.JointShade));
         var g = theme.Joint * 0.5f;
         var (tx, tz) = (theme.Tile.X, theme.Tile.Y);
         var rows = Math.Max(1, (int)MathF.Round((r.W - r.Y) / tz));
@@ -102,6 +101,9 @@ internal static class FloorLook
                 mesh.Flat(a + g, z0 + g, b - g, z0 + depth - g, y, c);
             }
         }
+
+        // The joints' bed goes last: under the tiles its pixels fail the depth test instead of being shaded twice.
+        mesh.Flat(r.X, r.Y, r.Z, r.W, y - JointDepth, theme.JointColor?.Mix(color, 0.4f) ?? color.Shade(theme.JointShade));
     }
 
     /// <summary>Planks across the strip's short side, on two darker beams along its long sides.</summary>
@@ -113,7 +115,6 @@ internal static class FloorLook
         var step = length / n;
         var beam = color.Shade(0.68f);
         var b = MathF.Min(0.16f, (alongZ ? h.X : h.Z) * 0.2f);
-        mesh.Flat(-h.X, -h.Z, h.X, h.Z, h.Y - JointDepth, color.Shade(0.55f));
         for (var i = 0; i < n; i++)
         {
             var s0 = -(length / 2f) + (i * step) + 0.025f;
@@ -129,6 +130,7 @@ internal static class FloorLook
             }
         }
 
+        mesh.Flat(-h.X, -h.Z, h.X, h.Z, h.Y - JointDepth, color.Shade(0.55f));
         if (alongZ)
         {
             mesh.Flat(-h.X, -h.Z, -h.X + b, h.Z, h.Y, beam);

@@ -17,12 +17,12 @@ internal static class LevelBackdrop
     public const float Reach = 40f;
 
     private const float Slice = 20f;
-    private const float Cell = 2.5f;
+    private const float Cell = 5f;
 
     /// <summary>Outside pieces stand at least this far from every box, and no farther than <see cref="Band"/>.</summary>
     private const float Gap = 1.3f;
 
-    private const float Band = 9f;
+    private const float Band = 6f;
 
     public static void Build(Transform level, IReadOnlyList<SceneryBox> boxes, LevelTheme theme, uint seed, float landY)
     {

@@ -45,18 +45,103 @@ internal sealed class SceneryMesh
         Quad(new(x0, y, z1), new(x1, y, z1), new(x1, y, z0), new(x0, y, z0), color);
 
     /// <summary>An axis-aligned box from <paramref name="min"/> to <paramref name="max"/>; <paramref name="bottom"/> adds its underside.</summary>
-    public void Box(Vector3 min, Vector3 max, Color top, Color side, bool bottom = false)
+    public void Box(Vector3 min, Vector3 max, Color top, Color side, bool bottom = false) =>
+        Faces(min, max, top, side, bottom ? AllFaces : AllFaces & ~Face.Bottom);
+
+    /// <summary>
+    /// A block of a larger box: only its faces lying on the outer box's surface (<paramref name="outerMin"/> …
+    /// <paramref name="outerMax"/>), since the others are hidden by its neighbours. Saves most triangles of walls and piles.
+    /// </summary>
+    public void Block(Vector3 min, Vector3 max, Vector3 outerMin, Vector3 outerMax, Color top, Color side) =>
+        Faces(min, max, top, side, OnSurface(min, max, outerMin, outerMax));
+
+    /// <summary>A <see cref="Block"/> whose visible faces carry a border of <paramref name="width"/> and a middle rail (a crate).</summary>
+    public void FramedBlock(Vector3 min, Vector3 max, Vector3 outerMin, Vector3 outerMax, Color top, Color side, Color frame, float width) =>
+        Faces(min, max, top, side, OnSurface(min, max, outerMin, outerMax), frame, width);
+
+    private static Face OnSurface(Vector3 min, Vector3 max, Vector3 outerMin, Vector3 outerMax)
+    {
+        const float e = 0.002f;
+        var faces = Face.None;
+        faces |= max.Y >= outerMax.Y - e ? Face.Top : Face.None;
+        faces |= max.Z >= outerMax.Z - e ? Face.Front : Face.None;
+        faces |= min.Z <= outerMin.Z + e ? Face.Back : Face.None;
+        faces |= max.X >= outerMax.X - e ? Face.Right : Face.None;
+        faces |= min.X <= outerMin.X + e ? Face.Left : Face.None;
+        return faces;
+    }
+
+    private const Face AllFaces = Face.Top | Face.Front | Face.Back | Face.Right | Face.Left | Face.Bottom;
+
+    [Flags]
+    private enum Face
+    {
+        None = 0,
+        Top = 1,
+        Front = 2,
+        Back = 4,
+        Right = 8,
+        Left = 16,
+        Bottom = 32,
+    }
+
+    private void Faces(Vector3 min, Vector3 max, Color top, Color side, Face faces, Color frame = default, float width = 0f)
     {
         var (x0, y0, z0) = (min.X, min.Y, min.Z);
         var (x1, y1, z1) = (max.X, max.Y, max.Z);
-        Quad(new(x0, y1, z1), new(x1, y1, z1), new(x1, y1, z0), new(x0, y1, z0), top);
-        Quad(new(x0, y0, z1), new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1), side);
-        Quad(new(x1, y0, z0), new(x0, y0, z0), new(x0, y1, z0), new(x1, y1, z0), side);
-        Quad(new(x1, y0, z1), new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), side);
-        Quad(new(x0, y0, z0), new(x0, y0, z1), new(x0, y1, z1), new(x0, y1, z0), side);
-        if (bottom)
+        if ((faces & Face.Top) != 0)
+        {
+            Face4(new(x0, y1, z1), new(x1, y1, z1), new(x1, y1, z0), new(x0, y1, z0), top, frame, width, rail: false);
+        }
+
+        if ((faces & Face.Front) != 0)
+        {
+            Face4(new(x0, y0, z1), new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1), side, frame, width, rail: true);
+        }
+
+        if ((faces & Face.Back) != 0)
+        {
+            Face4(new(x1, y0, z0), new(x0, y0, z0), new(x0, y1, z0), new(x1, y1, z0), side, frame, width, rail: true);
+        }
+
+        if ((faces & Face.Right) != 0)
+        {
+            Face4(new(x1, y0, z1), new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), side, frame, width, rail: true);
+        }
+
+        if ((faces & Face.Left) != 0)
+        {
+            Face4(new(x0, y0, z0), new(x0, y0, z1), new(x0, y1, z1), new(x0, y1, z0), side, frame, width, rail: true);
+        }
+
+        if ((faces & Face.Bottom) != 0)
         {
             Quad(new(x0, y0, z0), new(x1, y0, z0), new(x1, y0, z1), new(x0, y0, z1), side);
+        }
+    }
+
+    /// <summary>A face a-b-c-d (a to b along its bottom, d above a), with a border strip and a rail a few millimetres proud when <paramref name="width"/> is set.</summary>
+    private void Face4(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Color frame, float width, bool rail)
+    {
+        Quad(a, b, c, d, color);
+        if (width <= 0f)
+        {
+            return;
+        }
+
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a)) * 0.006f;
+        var (pa, pb, pc, pd) = (a + n, b + n, c + n, d + n);
+        var u = Vector3.Normalize(b - a) * width;
+        var v = Vector3.Normalize(d - a) * width;
+        Quad(pa, pb, pb + v, pa + v, frame);
+        Quad(pd - v, pc - v, pc, pd, frame);
+        Quad(pa + v, pa + v + u, pd - v + u, pd - v, frame);
+        Quad(pb + v - u, pb + v, pc - v, pc - v - u, frame);
+        if (rail)
+        {
+            var m = (pd - pa) * 0.5f;
+            var r = v * 0.45f;
+            Quad(pa + m - r + u, pb + m - r - u, pb + m + r - u, pa + m + r + u, frame);
         }
     }
 

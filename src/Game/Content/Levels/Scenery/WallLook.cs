@@ -25,19 +25,23 @@ internal static class WallLook
         var plinth = color.Shade(theme.PlinthShade);
         mesh.Box(new Vector3(-h.X, MathF.Min(groundY, -h.Y), -h.Z) - proud, new Vector3(h.X, plinthTop, h.Z) + proud, plinth, plinth.Shade(0.9f));
 
-        var joint = color.Shade(0.6f);
-        var inset = new Vector3(Gap, 0f, Gap);
-        mesh.Box(new Vector3(-h.X, plinthTop, -h.Z) + inset, new Vector3(h.X, capBottom, h.Z) - inset, joint, joint);
         var course = MathF.Min(theme.Course, capBottom - plinthTop);
         var dark = color.Shade(0.86f);
+        var outerMin = new Vector3(-h.X, plinthTop, -h.Z);
+        var outerMax = new Vector3(h.X, capBottom + 1f, h.Z);
         BlockLayout.Lay(new Vector3(-h.X, plinthTop, -h.Z), new Vector3(h.X, capBottom, h.Z), new Vector3(theme.BlockLength, course, 10f), stagger: true, Gap,
             (min, max, c, i, _) =>
             {
                 var n = SceneryNoise.Hash(i, c, seed);
                 var tone = n < 0.22f ? dark : color;
                 var block = tone.Shade(1f + ((SceneryNoise.Hash(c, i, seed ^ 0x5u) - 0.5f) * 2f * theme.WallVariation));
-                mesh.Box(min, max, block, block);
+                mesh.Block(min, max, outerMin, outerMax, block, block);
             });
+
+        // The joints' core goes after the blocks, so its hidden pixels are rejected by depth rather than shaded.
+        var joint = color.Shade(0.6f);
+        var inset = new Vector3(Gap, 0f, Gap);
+        mesh.Box(new Vector3(-h.X, plinthTop, -h.Z) + inset, new Vector3(h.X, capBottom, h.Z) - inset, joint, joint);
 
         var o = new Vector3(theme.CapOverhang, 0f, theme.CapOverhang);
         var cap = theme.Cap.Mix(color, 0.25f);
