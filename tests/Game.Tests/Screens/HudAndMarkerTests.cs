@@ -136,6 +136,10 @@ public sealed class HudAndMarkerTests
         hostage.Progress(0.4f);
         h.Host.RunSeconds(3f);
         Assert.True(bar.IsShown);
+        var ws = h.UI.WorkSpaceUI;
+        var expected = ws.WorldCamera!.WorldToScreenPoint(hostage.Transform.Position + (Vector3.UnitY * UntiedProgress.RescueHeight));
+        var at = ws.Canvas!.WorldToScreen(bar.Transform.Position, new Vector2(1080f, 1920f));
+        Assert.Equal(expected.Y, at.Y, 1); // above the rescuer's hit-point bar, which floats at 2.5
         Assert.Equal(0.4f, bar.progress!.FillAmount, 3);
         hostage.Progress(0f);
         Assert.False(bar.IsShown);

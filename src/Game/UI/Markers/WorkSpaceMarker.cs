@@ -28,6 +28,9 @@ public abstract class WorkSpaceMarker : Behaviour
 
     protected virtual Graphic? SecondGraphic => null;
 
+    /// <summary>How far above its object the marker floats.</summary>
+    protected virtual float Height => HeightOffset;
+
     /// <summary>The object followed, or none once it is gone.</summary>
     protected abstract Transform? Tracked { get; }
 
@@ -50,7 +53,7 @@ public abstract class WorkSpaceMarker : Behaviour
         var tracked = Tracked;
         if (workSpaceUI is { } workspace && !tracked.IsMissing())
         {
-            Transform.Position = workspace.WorldToUI(tracked!.Position + (Vector3.UnitY * HeightOffset));
+            Transform.Position = workspace.WorldToUI(tracked!.Position + (Vector3.UnitY * Height));
         }
 
         if (TimesOut && IsShown && Context!.Time.GameTime - lastTimeShow > ShowSeconds)
