@@ -54,6 +54,35 @@ public sealed class HomeScreenTests
         Assert.IsType<DailyRewardPopup>(h.Top);
     }
 
+    [Fact]
+    public void Keys_StartTheMatchOnlyFromTheHomeScreen_NotUnderAnOpenWindow()
+    {
+        using var h = new ScreensHarness().Boot();
+        HoldUp(h);
+        Assert.Equal(GameState.Load, h.Root.GameState); // the daily calendar of the first start is open
+        h.Popups.DismissCurrent(false);
+        h.Settle();
+        h.Click(ScreensHarness.Find(h.Top!, "Settings"));
+        h.Settle();
+
+        HoldUp(h);
+        Assert.Equal(GameState.Load, h.Root.GameState);
+        Assert.IsType<SettingPopup>(h.Top);
+
+        Escape(h);
+        HoldUp(h);
+        Assert.Equal(GameState.Play, h.Root.GameState);
+        Assert.IsType<InGamePopup>(h.Top);
+    }
+
+    private static void HoldUp(ScreensHarness h)
+    {
+        h.Host.SetKey(Key.W, true);
+        h.Host.RunFrames(10);
+        h.Host.SetKey(Key.W, false);
+        h.Host.RunFrames(2);
+    }
+
     private static void Escape(ScreensHarness h)
     {
         h.Host.SetKey(Key.Escape, true);

@@ -4,8 +4,10 @@ using Tolvane.Engine.UI;
 namespace Tolvane.UI;
 
 /// <summary>
-/// Hands the UI root's joystick to the heroes' input (arrow keys and WASD drive it when it is idle), blocks that
-/// input while the level shop is the screen on top, and hides the joystick under every other screen. Removed again when the scene goes.
+/// Hands the UI root's joystick to the heroes' input (arrow keys and WASD drive it when it is idle). The squad is
+/// steered only under the home screen and the HUD: under any other screen on top (daily calendar, settings, shops,
+/// level shop) the input is blocked — keys would otherwise start the match under an open window — and the joystick
+/// hidden. Removed again when the scene goes.
 /// </summary>
 public sealed class MatchInputBinding : Behaviour, IJoystickAxes
 {
@@ -21,7 +23,7 @@ public sealed class MatchInputBinding : Behaviour, IJoystickAxes
     {
         joystick = GetComponentInChildren<Joystick>(includeInactive: true);
         joystickGroup = joystick?.GameObject.GetComponentInParent<CanvasGroup>(includeInactive: true);
-        blocked = () => UIController.Current?.PopupController?.Current is LevelShopPopup;
+        blocked = () => !Steerable(UIController.Current?.PopupController?.Current);
         MatchInput.Joystick = this;
         MatchInput.InputBlocked = blocked;
     }
@@ -44,10 +46,12 @@ public sealed class MatchInputBinding : Behaviour, IJoystickAxes
     {
         if (joystickGroup is not null)
         {
-            var top = UIController.Current?.PopupController?.Current;
-            joystickGroup.Alpha = top is HomePopup or InGamePopup ? 1f : 0f;
+            joystickGroup.Alpha = Steerable(UIController.Current?.PopupController?.Current) ? 1f : 0f;
         }
     }
+
+    /// <summary>True when the squad may be steered under <paramref name="top"/> (nothing on top yet counts as free).</summary>
+    private static bool Steerable(Popups.BasePopup? top) => top is null or HomePopup or InGamePopup;
 
     private (float H, float V) Axes()
     {
