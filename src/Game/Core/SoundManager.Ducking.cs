@@ -14,18 +14,26 @@ public sealed partial class SoundManager
 
     [NonSerialized] private float duckFrom = float.NegativeInfinity;
     [NonSerialized] private float duckUntil = float.NegativeInfinity;
-    [NonSerialized] private float musicVolume = -1f;
+    [NonSerialized] private bool ducking;
+    [NonSerialized] private float musicVolume;
 
     /// <summary>Plays a jingle on the effect source and holds the music down for its length.</summary>
     public void PlayJingle(Engine.Audio.AudioClip? clip)
     {
         PlaySfx(clip);
-        if (clip is null || Context is not { } context)
+        if (clip is null || music is null || Context is not { } context)
         {
             return;
         }
 
         var now = context.Time.UnscaledTime;
+        if (!ducking)
+        {
+            // The music's own volume, given back when the dip is over.
+            musicVolume = music.Volume;
+            ducking = true;
+        }
+
         if (now >= duckUntil)
         {
             duckFrom = now;
@@ -47,20 +55,14 @@ public sealed partial class SoundManager
 
     protected override void Update()
     {
-        if (music is null || Context is not { } context)
+        // Only a dip moves the music's volume; otherwise it is left as it was set.
+        if (!ducking || music is null || Context is not { } context)
         {
             return;
         }
 
-        if (musicVolume < 0f)
-        {
-            musicVolume = music.Volume;
-        }
-
-        var volume = musicVolume * MusicDuck(context.Time.UnscaledTime);
-        if (music.Volume != volume)
-        {
-            music.Volume = volume;
-        }
+        var duck = MusicDuck(context.Time.UnscaledTime);
+        music.Volume = musicVolume * duck;
+        ducking = duck < 1f;
     }
 }
