@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvane.Assets;
 using Tolvane.Content;
+using Tolvane.Content.Levels;
 using Tolvane.DataStorage;
 using Tolvane.Engine;
 using Tolvane.Engine.RaylibHost;
@@ -52,6 +53,13 @@ public sealed class EffectScreenshotTests
                 ParticleManager.Current!.SpawnCoinPop(new Vector3(1.2f + (i * 0.9f), 0f, -0.4f + (i * 0.5f)));
             }
         });
+        Chest? chest = null;
+        Shoot("effects-chest", framesAfter: 14, () =>
+        {
+            Line([]);
+            var go = EngineObject.Instantiate(GameTemplates.Find(Content.Props.PropNames.Chest)!, Vector3.Zero, Quat.Euler(0f, -90f, 0f));
+            chest = go.GetComponent<Chest>();
+        }, () => chest!.Open());
         Shoot("effects-explosion", framesAfter: 6, () => Line([]), () =>
             EngineObject.Instantiate(EffectTemplates.Explosion, new Vector3(0f, 1f, 0f), Quaternion.Identity).Play());
     }

@@ -109,7 +109,9 @@ public sealed class HitFeedbackTests : IDisposable
         effects.SpawnHitFx(new Vector3(1f, 1f, 0f));
         effects.SpawnHitFx(new Vector3(2f, 1f, 0f));
         effects.SpawnCoinPop(Vector3.Zero);
+        effects.SpawnChestFx(Vector3.UnitX);
         host.Step();
+        Assert.True(Assert.Single(Pooled("Fx_ChestBurst")).IsPlaying);
         var sparks = Pooled("Fx_HitSpark");
         Assert.Equal(2, sparks.Count);
         Assert.Equal(new Vector3(0f, ParticleManager.CoinPopLift, 0f), Assert.Single(Pooled("Fx_CoinPop")).Transform.Position);

@@ -16,6 +16,7 @@ public static class EffectTemplates
     private static readonly Lazy<ParticleSystem> SharedLeafBurst = new(BuildLeafBurst);
     private static readonly Lazy<ParticleSystem> SharedKillBurst = new(BuildKillBurst);
     private static readonly Lazy<ParticleSystem> SharedCoinPop = new(BuildCoinPop);
+    private static readonly Lazy<ParticleSystem> SharedChestBurst = new(BuildChestBurst);
     private static readonly Lazy<ParticleSystem> SharedExplosion = new(() => BuildExplosion(ExplosionLook.Grenade));
     private static readonly Lazy<ParticleSystem> SharedFireBurst = new(() => BuildExplosion(ExplosionLook.Molotov));
     private static readonly Lazy<ParticleSystem> SharedRocketBlast = new(() => BuildExplosion(ExplosionLook.Rocket));
@@ -29,6 +30,9 @@ public static class EffectTemplates
 
     /// <summary>The sparkle of a picked-up coin: a gold flash, glints and a ring of light.</summary>
     public static ParticleSystem CoinPop => SharedCoinPop.Value;
+
+    /// <summary>A chest bursting open: a golden flash over the lid, glints shooting up and a ring of light on the ground.</summary>
+    public static ParticleSystem ChestBurst => SharedChestBurst.Value;
 
     /// <summary>A grenade's blast: flash, fireball, smoke, sparks, debris, a shock wave and a burn mark.</summary>
     public static ParticleSystem Explosion => SharedExplosion.Value;
@@ -183,6 +187,56 @@ public static class EffectTemplates
             SizeOverLife = new MinMax(0.4f, 1.4f),
             Material = EffectMaterials.Glow,
         }.Burst(1).AddChild(go.Transform);
+        return glints;
+    }
+
+    public static ParticleSystem BuildChestBurst()
+    {
+        var go = GameObject.CreateTemplate("Fx_ChestBurst");
+        // The root sits on the ground under the chest; the light comes out of its top, about 0.8 up.
+        var glints = new FxRecipe
+        {
+            LocalPosition = new Vector3(0f, 0.8f, 0f),
+            Duration = 0.3f,
+            Lifetime = new MinMax(0.5f, 0.9f),
+            Speed = new MinMax(4f, 8f),
+            Size = new MinMax(0.2f, 0.34f),
+            Color = Color.White,
+            Color2 = FxPalette.GoldGlint,
+            Shape = ParticleShape.Cone,
+            Angle = 35f,
+            Radius = 0.3f,
+            Drag = 1.8f,
+            Gravity = 0.5f,
+            SizeOverLife = new MinMax(1f, 0.2f),
+            Material = EffectMaterials.Glow,
+            SortingOrder = 3,
+            StopAction = ParticleStopAction.Destroy,
+        }.Burst(30).AddTo(go);
+        new FxRecipe
+        {
+            Name = "Flash",
+            LocalPosition = new Vector3(0f, 0.9f, 0f),
+            Duration = 0.1f,
+            Lifetime = 0.22f,
+            Speed = 0f,
+            Size = 2.6f,
+            Color = FxPalette.GoldGlintLight.WithAlpha(0.9f),
+            Color2 = FxPalette.Flash.WithAlpha(0.9f),
+            Radius = 0f,
+            SizeOverLife = new MinMax(0.5f, 1.4f),
+            Material = EffectMaterials.Glow,
+            SortingOrder = 4,
+        }.Burst(1).AddChild(go.Transform);
+        var ring = TintedMesh.Add(go.Transform, "Ring", EffectMeshes.ThinRing, EffectMaterials.Flat, FxPalette.GoldLight.WithAlpha(0.9f)).GameObject;
+        ring.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        var wave = ring.AddComponent<ScaleFadeFx>();
+        wave.fromScale = 0.8f;
+        wave.toScale = 3.6f;
+        wave.fromAlpha = 0.9f;
+        wave.toAlpha = 0f;
+        wave.duration = 0.45f;
+        wave.ease = Ease.OutQuad;
         return glints;
     }
 

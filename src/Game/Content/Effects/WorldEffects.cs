@@ -2,7 +2,7 @@ using Tolvane.Engine;
 
 namespace Tolvane.Content;
 
-/// <summary>Builds the scene's <see cref="ParticleManager"/> with the game's hit spark, leaf burst, death burst, coin pop and gold coin.</summary>
+/// <summary>Builds the scene's <see cref="ParticleManager"/> with the game's hit spark, leaf burst, death burst, coin pop, chest burst and gold coin.</summary>
 public static class WorldEffects
 {
     public const string ObjectName = "ParticleManager";
@@ -16,6 +16,7 @@ public static class WorldEffects
         manager.leafFx = EffectTemplates.LeafBurst;
         manager.killFx = EffectTemplates.KillBurst;
         manager.coinPopFx = EffectTemplates.CoinPop;
+        manager.chestFx = EffectTemplates.ChestBurst;
         manager.goldDrop = GoldCoinTemplate.Coin;
         return manager;
     }

@@ -40,6 +40,9 @@ public class ParticleManager : Behaviour, IHitEffects
     /// <summary>The sparkle where a coin is picked up.</summary>
     public ParticleSystem? coinPopFx;
 
+    /// <summary>The burst of golden light out of a chest that opens.</summary>
+    public ParticleSystem? chestFx;
+
     /// <summary>Template of a thrown gold piece (a component implementing <see cref="IGoldDrop"/>).</summary>
     public GameObject? goldDrop;
 
@@ -65,6 +68,9 @@ public class ParticleManager : Behaviour, IHitEffects
         fx.StartColor2 = Color.Lerp(color, Color.Black, 0.2f).WithAlpha(fx.StartColor2.A);
         fx.Play();
     }
+
+    /// <summary>Golden light bursting out of a chest standing at <paramref name="position"/> (its base).</summary>
+    public void SpawnChestFx(Vector3 position) => Play(chestFx, position);
 
     /// <summary>Height above a picked-up coin (which vanishes at the hero's feet) where its sparkle shows.</summary>
     public const float CoinPopLift = 0.7f;

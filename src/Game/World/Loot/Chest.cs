@@ -79,6 +79,7 @@ public sealed class Chest : Behaviour, ISubLevelComponent, IOpenProgressSource
         }
 
         ParticleManager.Current?.SpawnGoldDrop(at + Vector3.UnitY, GoldCoins, GoldForce, GoldDelay);
+        ParticleManager.Current?.SpawnChestFx(at);
     }
 
     protected override void Start()
