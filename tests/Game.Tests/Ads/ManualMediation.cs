@@ -49,7 +49,7 @@ internal sealed class ManualMediation : IMediation
 
     public bool IsInterstitialAvailable => false;
 
-    public bool IsRewardedAvailable => true;
+    public bool IsRewardedAvailable { get; set; } = true;
 
     public IReadOnlyList<string> Calls
     {

@@ -143,4 +143,32 @@ public sealed class ButtonTests : IDisposable
 
         public void Hit() => Hits++;
     }
+
+    [Fact]
+    public void RewardedAdButton_DimmedAndIdleWhileNoVideoIsReady()
+    {
+        var mediation = new Ads.ManualMediation { IsRewardedAvailable = false };
+        AdsSystem.Ads.UseMediation(mediation);
+        var button = Make<RippleButton>();
+        var ad = button.GameObject.AddComponent<RewardedAdButton>();
+        ui.Host.Step();
+
+        Click();
+        Assert.Equal(0, clicks);
+        Assert.False(ad.Ready);
+        Assert.Equal(RewardedAdButton.UnavailableAlpha, button.GetComponent<CanvasGroup>()!.Alpha);
+
+        mediation.IsRewardedAvailable = true; // the video has loaded
+        ui.Host.Step();
+        Click();
+        Assert.Equal(1, clicks);
+        Assert.Equal(1f, button.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    private void Click()
+    {
+        ui.Press(Vector2.Zero);
+        ui.Host.Step();
+        ui.Release(Vector2.Zero);
+    }
 }

@@ -50,7 +50,7 @@ public static class LevelShopScreenBuilder
         var coin = ScreenKit.Button(root, "Gold", "0", UiPalette.Green, UiPalette.GreenDark, new Vector2(250f, 130f), new Vector2(260f, 0f), Icons.Coin, item, nameof(LevelShopItem.OnGoldPurchased));
         item.coinBtn = coin.GameObject;
         item.cost = coin.GameObject.GetComponentInChildren<Label>(includeInactive: true);
-        var ads = ScreenKit.Button(root, "Ad", "FREE", UiPalette.Blue, UiPalette.BlueDark, new Vector2(250f, 130f), new Vector2(260f, 0f), Icons.Video, item, nameof(LevelShopItem.OnAdsPurchased));
+        var ads = ScreenKit.AdButton(root, "Ad", "FREE", UiPalette.Blue, UiPalette.BlueDark, new Vector2(250f, 130f), new Vector2(260f, 0f), item, nameof(LevelShopItem.OnAdsPurchased));
         item.adsBtn = ads.GameObject;
         item.popup = popup;
         return item;

@@ -55,9 +55,9 @@ public static class ResultScreensBuilder
         popup.rewardTitle = title;
         popup.rewardIcon = Ui.CreateIcon("Coin", title.Transform, Icons.Coin, UiPalette.Gold, 80f, new Vector2(150f, 0f));
 
-        popup.getItBtn = ScreenKit.Button(panel, "GetIt", "GET IT", UiPalette.Green, UiPalette.GreenDark, ButtonSize, new Vector2(0f, -370f), Icons.Video, popup, nameof(LevelCompletedPopup.GetIt)).GameObject;
+        popup.getItBtn = ScreenKit.AdButton(panel, "GetIt", "GET IT", UiPalette.Green, UiPalette.GreenDark, ButtonSize, new Vector2(0f, -370f), popup, nameof(LevelCompletedPopup.GetIt)).GameObject;
         popup.loseItBtn = NoThanks(panel, popup, nameof(LevelCompletedPopup.LoseIt), new Vector2(0f, -540f));
-        var bonus = ScreenKit.Button(panel, "BonusGold", "0", UiPalette.Orange, UiPalette.OrangeDark, ButtonSize, new Vector2(0f, -370f), Icons.Video, popup, nameof(LevelCompletedPopup.GetBonusCoin));
+        var bonus = ScreenKit.AdButton(panel, "BonusGold", "0", UiPalette.Orange, UiPalette.OrangeDark, ButtonSize, new Vector2(0f, -370f), popup, nameof(LevelCompletedPopup.GetBonusCoin));
         popup.adsGoldBtn = bonus.GameObject;
         popup.adsGoldText = bonus.GameObject.GetComponentInChildren<Label>(includeInactive: true);
         Ui.CreateIcon("Coin", bonus.front!.Transform, Icons.Coin, UiPalette.Gold, 64f, new Vector2(200f, 0f)).GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -4f);
@@ -84,7 +84,7 @@ public static class ResultScreensBuilder
         var card = Card(panel, new Vector2(880f, 400f), new Vector2(0f, 110f));
         LevelBarBuilder.Build(card, new Vector2(0f, -105f));
         ScreenKit.Text(card, "Hint", "Your squad restarts at the marked stage", 40f, new Vector2(820f, 56f), new Vector2(0f, -140f), UiPalette.TextSoft, FontFace.Regular);
-        ScreenKit.Button(panel, "Revive", "REVIVE SQUAD", UiPalette.Green, UiPalette.GreenDark, new Vector2(620f, 170f), new Vector2(0f, -260f), Icons.Video, popup, nameof(LevelFailedPopup.OnRevive));
+        ScreenKit.AdButton(panel, "Revive", "REVIVE SQUAD", UiPalette.Green, UiPalette.GreenDark, new Vector2(620f, 170f), new Vector2(0f, -260f), popup, nameof(LevelFailedPopup.OnRevive));
         ScreenKit.Button(panel, "StartAgain", "RESTART", UiPalette.Orange, UiPalette.OrangeDark, new Vector2(520f, 140f), new Vector2(0f, -460f), Icons.Retry, popup, nameof(LevelFailedPopup.OnStartAgain));
         return popup;
     }

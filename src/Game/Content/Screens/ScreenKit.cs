@@ -124,6 +124,14 @@ public static class ScreenKit
         return button;
     }
 
+    /// <summary>A button that plays a rewarded video (the video icon), dimmed and idle while no video is ready.</summary>
+    public static TwoLayerButton AdButton(RectTransform parent, string name, string caption, Color face, Color edge, Vector2 size, Vector2 position, Component target, string method)
+    {
+        var button = Button(parent, name, caption, face, edge, size, position, Icons.Video, target, method);
+        button.GameObject.AddComponent<RewardedAdButton>();
+        return button;
+    }
+
     /// <summary>A plain caption with an outline.</summary>
     public static Label Text(Transform parent, string name, string text, float size, Vector2 box, Vector2 position = default, Color? color = null, FontFace font = FontFace.SemiBold)
     {
