@@ -192,6 +192,10 @@ public sealed partial class StaticBoxTree
 
         wide = [.. list];
         parentOf = [.. parents];
+        if (3 * wideDepth + 4 > MaxStack)
+        {
+            throw new InvalidOperationException($"Box tree too deep for its traversal stack ({wideDepth} levels).");
+        }
     }
 
     private int Collapse(List<BinaryNode> binary, int n, int parent, List<Wide> list, List<int> parents, int depth)

@@ -16,7 +16,8 @@ public sealed partial class StaticBoxTree
     private int[] laneOf = [];
     private int wideDepth;
 
-    // Deepest tree the builder makes (its median splits past SahDepth bound it): three stacked siblings per level.
+    // Room for the deepest tree the builder makes (median splits past SahDepth bound it to SahDepth + 31 levels): each
+    // level leaves at most three siblings stacked, and a visit writes four entries at the top.
     private const int MaxStack = 3 * (SahDepth + 32) + 4;
 
     /// <summary>

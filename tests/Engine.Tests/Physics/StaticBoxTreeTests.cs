@@ -109,6 +109,41 @@ public class StaticBoxTreeTests
         }
     }
 
+    /// <summary>
+    /// Hundreds of boxes round one centre, half of them the same box: the surface-area split peels one box at a time there, so
+    /// the builder falls back to median splits deep down. Rays still find the nearest surface (ties may name any equal box).
+    /// </summary>
+    [Fact]
+    public void Raycast_OnNestedAndRepeatedBoxes_DeepTreeStillMatchesBruteForce()
+    {
+        const int count = 600;
+        var boxes = new OrientedBox[count];
+        var layers = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            var rotation = i % 2 == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+            boxes[i] = i < count / 2
+                ? new OrientedBox(Vector3.Zero, new Vector3(0.05f * (i + 1)), rotation)
+                : new OrientedBox(new Vector3(30f, 0f, 0f), new Vector3(2f));
+        }
+
+        var tree = new StaticBoxTree(boxes, layers);
+        var enabled = Enumerable.Repeat(true, count).ToArray();
+        var rng = new Random(5);
+        for (var k = 0; k < 600; k++)
+        {
+            var o = new Vector3(rng.NextSingle() * 50f - 10f, rng.NextSingle() * 20f - 10f, rng.NextSingle() * 20f - 10f);
+            var d = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f));
+            var expected = BruteForce(boxes, layers, enabled, o, d, 60f, ~0, out _, out var distance, out _);
+            Assert.Equal(expected, tree.Raycast(o, d, 60f, ~0, out var hit));
+            if (expected)
+            {
+                Assert.InRange(hit.Distance, distance - 1e-3f, distance + 1e-3f);
+                Assert.True(boxes[hit.Index].Raycast(o, d, 60f, out var own, out _) && MathF.Abs(own - hit.Distance) < 1e-3f);
+            }
+        }
+    }
+
     [Fact]
     public void Raycast_RotatedBox_ReportsItsFaceNormal_AndIgnoresBoxesAroundTheOrigin()
     {
