@@ -12,16 +12,22 @@ namespace Tolvane.Game.Tests.Characters;
 
 /// <summary>
 /// Photographs the figures through the game's own camera (its arm, its field of view, a phone-portrait window):
-/// every guard kind on grass, sand, night and snow floors beside a hero (the night row mid-attack), and every hero skin. Runs only when
+/// every guard kind on grass, sand, night, ember and snow floors beside a hero (the night row mid-attack), and every hero skin. Runs only when
 /// TOLVANE_SCREENSHOT_DIR names where to keep the pictures.
 /// </summary>
 [Collection(WindowTests.Name)]
 public sealed class FigureScreenshotTests
 {
-    private static readonly string[] Floors = ["#8fa66b", "#d1b27c", "#6f7986", "#c3d2de"];
+    private static readonly string[] Floors = ["#8fa66b", "#d1b27c", "#6f7986", "#75554a", "#c3d2de"];
+
+    /// <summary>The hero types' rows: grass, sand, night, snow.</summary>
+    private static readonly string[] SkinFloors = ["#8fa66b", "#d1b27c", "#6f7986", "#c3d2de"];
+
+    /// <summary>Depth of a row of figures.</summary>
+    private const float Depth = 3.1f;
 
     /// <summary>Beside the guards of each floor, the hero skin that floor is hardest on.</summary>
-    private static readonly int[] RowHeroes = [12, 6, 15, 3];
+    private static readonly int[] RowHeroes = [12, 6, 15, 2, 3];
 
     private readonly string folder = Environment.GetEnvironmentVariable(ScreenshotFactAttribute.FolderVariable) ?? string.Empty;
 
@@ -34,8 +40,8 @@ public sealed class FigureScreenshotTests
             var kinds = EnemyTemplates.All;
             for (var row = 0; row < Floors.Length; row++)
             {
-                var z = -3.6f + (row * 3.3f);
-                Band(row, z);
+                var z = -3.6f + (row * Depth);
+                Band(row, z, Floors);
                 for (var i = 0; i < kinds.Count; i++)
                 {
                     // The camera looks along +Z, so the screen's left is +X.
@@ -61,10 +67,10 @@ public sealed class FigureScreenshotTests
             for (var i = 0; i < HeroSkins.All.Count; i++)
             {
                 var (row, col) = (i / 4, i % 4);
-                var at = new Vector3(2.7f - (col * 1.8f), 0f, -3.6f + (row * 3.3f));
+                var at = new Vector3(2.7f - (col * 1.8f), 0f, -3.6f + (row * Depth));
                 if (col == 0)
                 {
-                    Band(row, at.Z);
+                    Band(row, at.Z, SkinFloors);
                 }
 
                 Hero(HeroSkins.All[i].TemplateName, at, Yaw(row, col));
@@ -111,11 +117,12 @@ public sealed class FigureScreenshotTests
         context.Dispose();
     }
 
-    /// <summary>The floor of one row, 3.3 deep; the nearest and the farthest run on out of the picture.</summary>
-    private static void Band(int row, float z)
+    /// <summary>The floor of one row; the nearest and the farthest run on out of the picture.</summary>
+    private static void Band(int row, float z, string[] floors)
     {
-        var (near, far) = (row == 0 ? 10f : 1.65f, row == Floors.Length - 1 ? 20f : 1.65f);
-        Floor(new Vector3(0f, -0.5f, z + ((far - near) * 0.5f)), new Vector3(30f, 1f, near + far), Color.FromHex(Floors[row]));
+        var half = Depth * 0.5f;
+        var (near, far) = (row == 0 ? 10f : half, row == floors.Length - 1 ? 20f : half);
+        Floor(new Vector3(0f, -0.5f, z + ((far - near) * 0.5f)), new Vector3(30f, 1f, near + far), Color.FromHex(floors[row]));
     }
 
     private static void Floor(Vector3 at, Vector3 size, Color color)
