@@ -34,7 +34,7 @@ public static class HeroSkins
         new("Hero_Ranger_Scout", CharacterType.Ranger, P.Of(Tan, "#6B4423", "#3E8E5A", "#6B4F2A", "#E67E22", "#8C6A43", "#6BE39A"), HeroExtra.Feather),
         new("Hero_Ranger_Hunter", CharacterType.Ranger, P.Of(Brown, "#2E1F14", "#B8432C", "#33261B", "#E8B04A", "#5A4630", "#E8B26A"), HeroExtra.Scarf),
         new("Hero_Ranger_Sharpshooter", CharacterType.Ranger, P.Of(Pale, "#C9A36A", "#2F4F7F", "#24324A", "#F2C14E", "#B9C2CC", "#6FA8FF"), HeroExtra.Monocle | HeroExtra.Feather),
-        new("Hero_Ranger_Phantom", CharacterType.Ranger, P.Of("#D9D2E9", "#1A1423", "#2E2240", "#140F1E", "#B388FF", "#6E5A8A", "#C3A6FF"), HeroExtra.Hood | HeroExtra.Cape),
+        new("Hero_Ranger_Phantom", CharacterType.Ranger, P.Of("#D9D2E9", "#1A1423", "#5B3A8C", "#241936", "#B388FF", "#6E5A8A", "#C3A6FF"), HeroExtra.Cape),
     ];
 
     /// <summary>The look of each type's free default skin.</summary>
