@@ -27,6 +27,7 @@ public static class ResultScreensBuilder
         card.GameObject.AddComponent<RectMask>(); // the reward's rays stay inside the card
         var group = Ui.CreateRect("ChestProgress", card);
         group.SizeDelta = new Vector2(860f, 500f);
+        group.AnchoredPosition = new Vector2(0f, -45f); // centres the bar, its caption and hint in the card
         ScreenKit.Text(group, "Caption", "REWARD CHEST", 46f, new Vector2(600f, 60f), new Vector2(0f, 180f), UiPalette.TextSoft);
         popup.progressBar = UiKit.ProgressBar(group, "Bar", new Vector2(560f, 76f), UiPalette.Gold, UiPalette.GoldDark, new Vector2(-100f, 40f));
         var slot = Ui.CreateImage("Preview", group, Sprites.CircleWithBorder(8f, UiPalette.Gold), UiPalette.PanelDark, new Vector2(180f), new Vector2(290f, 40f));
@@ -48,7 +49,6 @@ public static class ResultScreensBuilder
         inner.degreesPerSecond = -34f;
         outer.GameObject.SetActive(false);
         inner.GameObject.SetActive(false);
-        Glow(big, UiPalette.Blue, Vector2.Zero, 460f);
         popup.iconBig = ScreenKit.Picture(big, "Icon", 300f);
         popup.iconBig.RectTransform.SizeDelta = new Vector2(300f, 360f);
         var title = ScreenKit.Text(card, "RewardTitle", "REWARD", 80f, new Vector2(700f, 100f), new Vector2(0f, -190f), font: FontFace.Display);
