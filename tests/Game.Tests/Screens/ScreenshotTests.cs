@@ -74,6 +74,12 @@ public sealed class ScreenshotTests
             popups.Get<LevelCompletedPopup>()!.Show(false);
             Frames(host, 160);
             Shoot(host, "completed-chest");
+            chest.CurrentIndex = 1; // a hero: the skin's figure is revealed
+            chest.CurrentProgress = 0.75f;
+            chest.WonLevel();
+            popups.Get<LevelCompletedPopup>()!.Show(false);
+            Frames(host, 160);
+            Shoot(host, "completed-hero");
             Show<LevelFailedPopup>(host, popups, BasePopupController.ShowAction.DismissCurrent);
             Shoot(host, "failed");
             ShootOtherSizes(host, "failed");

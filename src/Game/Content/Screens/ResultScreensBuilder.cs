@@ -50,7 +50,7 @@ public static class ResultScreensBuilder
         outer.GameObject.SetActive(false);
         inner.GameObject.SetActive(false);
         popup.iconBig = ScreenKit.Picture(big, "Icon", 300f);
-        popup.iconBig.RectTransform.SizeDelta = new Vector2(300f, 360f);
+        popup.iconBig.RectTransform.SizeDelta = new Vector2(330f, 400f);
         var title = ScreenKit.Text(card, "RewardTitle", "REWARD", 80f, new Vector2(700f, 100f), new Vector2(0f, -190f), font: FontFace.Display);
         popup.rewardTitle = title;
         popup.rewardIcon = Ui.CreateIcon("Coin", title.Transform, Icons.Coin, UiPalette.Gold, 80f, new Vector2(150f, 0f));
