@@ -83,6 +83,31 @@ public sealed class ProgressionScreenTests
     }
 
     [Fact]
+    public void SkinShop_ShowsTheWornSkinsThroughThePreviewCamera_OnlyWhileOpen_FrontHeroFacingIt()
+    {
+        using var h = Home();
+        var previewer = h.Root.playerPreviewer!;
+        var cam = previewer.cam!;
+        Assert.False(cam.Enabled);
+
+        h.Click(ScreensHarness.Find(h.Top!, "Shop"));
+        h.Settle();
+        var shop = h.Popup<ShopPopup>();
+        Assert.True(cam.Enabled);
+        Assert.Equal((0f, 0f), (shop.pictures!.Alpha, shop.shade!.Alpha));
+        var front = previewer.AllPlayers[previewer.Index].Transform;
+        var toCamera = cam.Transform.Position - front.Position;
+        toCamera.Y = 0f;
+        Assert.True(System.Numerics.Vector3.Dot(front.Forward, System.Numerics.Vector3.Normalize(toCamera)) > 0.95f, "the front hero turns its back on the camera");
+
+        h.Click(ScreensHarness.Find(shop, "Back"));
+        h.Settle();
+        Assert.False(cam.Enabled);
+        Assert.Equal(1f, shop.pictures.Alpha);
+        Assert.True(shop.shade.Alpha > 0.5f);
+    }
+
+    [Fact]
     public void SkinShop_BuyingWithExactlyEnoughGold_WearsTheSkin_AndTheOldOneBecomesOwned()
     {
         using var h = Home(() => DataAssets.Current.Set(SkinCatalogFile.Instance, Skins()));
