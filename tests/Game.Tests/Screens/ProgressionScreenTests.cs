@@ -124,6 +124,14 @@ public sealed class ProgressionScreenTests
         var owned = h.Popup<ShopPopup>().collection!;
         Assert.Equal(("1/3", "NEXT 100"), (owned.count!.Text, owned.next!.Text));
 
+        // A tap on the price out of reach buys nothing but answers: the price and the gold counter pop.
+        h.Click(dear.disableBtn!);
+        Assert.Equal(100, GameData.Gold);
+        Assert.True(dear.IsDisable);
+        Assert.True(dear.disableBtn!.Transform.LocalScale.X > 1f);
+        Assert.True(h.Popup<ShopPopup>().GetComponentInChildren<GoldCorner>()!.rt!.LocalScale.X > 1f);
+        h.Settle();
+
         h.Click(bought.enableBtn!);
         Assert.Equal(("2/3", "NEXT 200"), (owned.count.Text, owned.next.Text));
         Assert.Equal(2f / 3f, owned.fill!.FillAmount, 4);

@@ -182,8 +182,7 @@ public static class SkinShopScreenBuilder
         item.icon.RectTransform.SizeDelta = new Vector2(210f, 255f);
         item.skinName = ScreenKit.Text(root, "Name", "Skin", 40f, new Vector2(260f, 56f), new Vector2(0f, -60f));
 
-        var grey = UiKit.Button(root, "Price", "0", new Color(0.45f, 0.5f, 0.64f), new Color(0.3f, 0.34f, 0.46f), new Vector2(240f, 110f), new Vector2(0f, -160f), Icons.Lock);
-        grey.isInteractable = false;
+        var grey = ScreenKit.Button(root, "Price", "0", new Color(0.45f, 0.5f, 0.64f), new Color(0.3f, 0.34f, 0.46f), new Vector2(240f, 110f), new Vector2(0f, -160f), Icons.Lock, item, nameof(ShopPopupItem.NotEnoughGold));
         item.disableBtn = grey.GameObject;
         item.disablePrice = grey.GameObject.GetComponentInChildren<Label>(includeInactive: true);
         var buy = ScreenKit.Button(root, "Buy", "0", UiPalette.Green, UiPalette.GreenDark, new Vector2(240f, 110f), new Vector2(0f, -160f), Icons.Coin, item, nameof(ShopPopupItem.Buy));

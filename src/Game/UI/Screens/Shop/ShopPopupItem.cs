@@ -59,6 +59,21 @@ public sealed class ShopPopupItem : Behaviour
         GameCore.SoundManager.Current?.PlayUnlockRandom();
     }
 
+    /// <summary>
+    /// A tap on a price the player cannot pay yet: the price and the gold counter pop, so the tap is answered and
+    /// points at what is missing.
+    /// </summary>
+    public void NotEnoughGold()
+    {
+        if (!IsDisable)
+        {
+            return;
+        }
+
+        ScreenEffects.PumpScaleTransform(disableBtn?.Transform);
+        GetComponentInParent<Popups.BasePopup>()?.GetComponentInChildren<GoldCorner>()?.Bump();
+    }
+
     public void Select()
     {
         if (data is { } d && IsUnlocked)
