@@ -19,9 +19,6 @@ namespace Tolvane.Game.Tests.Campaign;
 [Collection(WindowTests.Name)]
 public sealed class CampaignScreenshotTests
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
     /// <summary>The first level of each theme, in fog-table order (0-based level numbers).</summary>
     private static readonly (int Level, string Theme)[] Themes =
     [
@@ -41,7 +38,7 @@ public sealed class CampaignScreenshotTests
             paths.Add(path);
         }
 
-        Combine(paths, Path.Combine(folder, "campaign-themes.png"), columns: 4, scale: 3);
+        WindowShots.Combine(paths, Path.Combine(folder, "campaign-themes.png"), columns: 4, scale: 3);
     }
 
     [ScreenshotFact]
@@ -61,8 +58,7 @@ public sealed class CampaignScreenshotTests
     private static void ShootStage(int level, int stage, string path)
     {
         var context = new EngineContext(seed: 4);
-        var options = new RaylibHostOptions { Width = Width, Height = Height, FixedFrameDelta = 1f / 60f, EnableAudio = false, Msaa = true };
-        using (var host = Open(options, context))
+        using (var host = WindowShots.Open(WindowShots.Options, context))
         {
             context.MakeCurrent();
             AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
@@ -76,53 +72,10 @@ public sealed class CampaignScreenshotTests
 
             UIController.Current?.PopupController?.Dismiss<DailyRewardPopup>(false);
             Root.Instance.OnGetInput(new Vector3(0f, 0f, 1f));
-            Frames(host, 60);
+            WindowShots.Frames(host, 60);
             Assert.True(host.SaveScreenshot(path), host.ScreenshotError);
         }
 
         context.Dispose();
-    }
-
-    /// <summary>Opening a window under a busy Xvfb fails now and then: a few tries.</summary>
-    private static WindowHost Open(RaylibHostOptions options, EngineContext context)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                return new WindowHost(options, context);
-            }
-            catch (InvalidOperationException) when (attempt < 4)
-            {
-                Thread.Sleep(500);
-            }
-        }
-    }
-
-    private static void Frames(WindowHost host, int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            host.StepFrame();
-        }
-    }
-
-    /// <summary>Shrinks the pictures by <paramref name="scale"/> and lays them out in rows.</summary>
-    private static void Combine(List<string> paths, string target, int columns, int scale)
-    {
-        var w = Width / scale;
-        var h = Height / scale;
-        var rows = (paths.Count + columns - 1) / columns;
-        var sheet = Raylib.GenImageColor(w * columns, h * rows, Raylib_cs.Color.Black);
-        for (var i = 0; i < paths.Count; i++)
-        {
-            var image = Raylib.LoadImage(paths[i]);
-            Raylib.ImageResize(ref image, w, h);
-            Raylib.ImageDraw(ref sheet, image, new Rectangle(0, 0, w, h), new Rectangle(i % columns * w, i / columns * h, w, h), Raylib_cs.Color.White);
-            Raylib.UnloadImage(image);
-        }
-
-        Assert.True(Raylib.ExportImage(sheet, target), target);
-        Raylib.UnloadImage(sheet);
     }
 }

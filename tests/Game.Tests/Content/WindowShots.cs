@@ -1,0 +1,75 @@
+using Raylib_cs;
+using Tolvane.Engine;
+using Tolvane.Engine.RaylibHost;
+using WindowHost = Tolvane.Engine.RaylibHost.RaylibHost;
+
+namespace Tolvane.Game.Tests.Campaign;
+
+/// <summary>The real game window for the campaign's pictures: opening it, stepping it, shrinking and laying out its shots.</summary>
+internal static class WindowShots
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    public static RaylibHostOptions Options => new() { Width = Width, Height = Height, FixedFrameDelta = 1f / 60f, EnableAudio = false, Msaa = true };
+
+    /// <summary>Opening a window under a busy Xvfb fails now and then: a few tries.</summary>
+    public static WindowHost Open(RaylibHostOptions options, EngineContext context)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new WindowHost(options, context);
+            }
+            catch (InvalidOperationException) when (attempt < 4)
+            {
+                Thread.Sleep(500);
+            }
+        }
+    }
+
+    public static void Frames(WindowHost host, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            host.StepFrame();
+        }
+    }
+
+    /// <summary>Writes <paramref name="source"/> shrunk by <paramref name="scale"/> to <paramref name="target"/>.</summary>
+    public static void Shrink(string source, string target, int scale)
+    {
+        var image = Raylib.LoadImage(source);
+        Raylib.ImageResize(ref image, Width / scale, Height / scale);
+        Assert.True(Raylib.ExportImage(image, target), target);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Shrinks the pictures by <paramref name="scale"/> and lays them out in rows, numbered from 1 when asked.</summary>
+    public static void Combine(IReadOnlyList<string> paths, string target, int columns, int scale, bool numbered = false)
+    {
+        var w = Width / scale;
+        var h = Height / scale;
+        var rows = (paths.Count + columns - 1) / columns;
+        var sheet = Raylib.GenImageColor(w * columns, h * rows, Raylib_cs.Color.Black);
+        for (var i = 0; i < paths.Count; i++)
+        {
+            var image = Raylib.LoadImage(paths[i]);
+            Raylib.ImageResize(ref image, w, h);
+            var x = i % columns * w;
+            var y = i / columns * h;
+            Raylib.ImageDraw(ref sheet, image, new Rectangle(0, 0, w, h), new Rectangle(x, y, w, h), Raylib_cs.Color.White);
+            Raylib.UnloadImage(image);
+            if (numbered)
+            {
+                var label = (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+                Raylib.ImageDrawRectangle(ref sheet, x + 4, y + h - 30, 34, 26, new Raylib_cs.Color(0, 0, 0, 170));
+                Raylib.ImageDrawText(ref sheet, label, x + 9, y + h - 27, 20, Raylib_cs.Color.White);
+            }
+        }
+
+        Assert.True(Raylib.ExportImage(sheet, target), target);
+        Raylib.UnloadImage(sheet);
+    }
+}
