@@ -18,7 +18,8 @@ internal sealed class BotPilot
     private const float CheckpointStand = 0.3f;
     private const float GuardStand = 0.5f;
     private const float BossStand = 1.2f;
-    private const float ChestStand = 1.2f;
+    private const float ChestStand = 0.3f;
+    private const float ChestReach = Chest.OpenRange - 0.5f;
     private const float CoinStand = 1.5f;
     private const float LookAheadNear = 1.2f;
     private const float LookAheadFar = 2.6f;
@@ -134,7 +135,7 @@ internal sealed class BotPilot
         }
 
         var flat = new Vector2(dest.X - at.X, dest.Z - at.Z);
-        if (flat.Length() <= StandDistance(kind))
+        if (flat.Length() <= StandDistance(kind) || (kind == BotGoalKind.Chest && NearChest(at)))
         {
             stuckSince = -1f;
             return Vector2.Zero;
@@ -236,6 +237,14 @@ internal sealed class BotPilot
 
         return false;
     }
+
+    /// <summary>
+    /// A chest blocks the grid, so the goal is the walkable spot beside it; what counts is standing well within its
+    /// opening range, measured from the chest itself.
+    /// </summary>
+    private bool NearChest(Vector3 at) =>
+        Goal.Subject is Chest chest && !chest.IsMissing()
+        && new Vector2(chest.Transform.Position.X - at.X, chest.Transform.Position.Z - at.Z).Length() <= ChestReach;
 
     private bool GoalGone() => Goal.Subject switch
     {

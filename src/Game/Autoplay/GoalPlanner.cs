@@ -45,8 +45,14 @@ internal sealed class GoalPlanner
         var stage = squad.CurSubLevel;
         var level = squad.CurLevel;
 
+        var next = stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
+            ? level.SubLevels[stage.Index + 1].CheckPoint
+            : null;
+        var nextWalk = next is null ? float.PositiveInfinity : Walk(grid, from, next.Transform.Position);
+
+        // Hostages and loot further on than the next checkpoint wait until their own stage.
         var (hostage, hostageWalk) = NearestHostage(squad, from, grid);
-        if (hostage is not null && hostageWalk <= NearHostage)
+        if (hostage is not null && hostageWalk <= NearHostage && hostageWalk <= nextWalk + 3f)
         {
             return new BotGoal(BotGoalKind.Hostage, hostage.Transform.Position, hostage);
         }
@@ -68,6 +74,12 @@ internal sealed class GoalPlanner
                 : new BotGoal(BotGoalKind.Boss, rocketBoss.Transform.Position, rocketBoss);
         }
 
+        // Any other boss: its death wins the level, so the squad goes for it and takes on what stands in the way.
+        if (stage?.Boss is { IsDie: false, Behaviour: EnemyController boss } && !boss.IsMissing() && boss.DamageHandler.Alive)
+        {
+            return new BotGoal(BotGoalKind.Guard, ApproachPoint(boss, grid), boss);
+        }
+
         var mustClear = stage is { isEnd: true } || stage?.Boss is not null;
         var (guard, guardWalk) = NearestGuard(stage, from, grid);
         if (guard is not null && (mustClear || guardWalk <= NearGuard))
@@ -81,12 +93,6 @@ internal sealed class GoalPlanner
             return Loot(loot, grid);
         }
 
-        var next = stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
-            ? level.SubLevels[stage.Index + 1].CheckPoint
-            : null;
-        var nextWalk = next is null ? float.PositiveInfinity : Walk(grid, from, next.Transform.Position);
-
-        // Hostages and loot further on than the next checkpoint wait until their own stage.
         if (hostage is not null && hostageWalk <= nextWalk + 3f)
         {
             return new BotGoal(BotGoalKind.Hostage, hostage.Transform.Position, hostage);

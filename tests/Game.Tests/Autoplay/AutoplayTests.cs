@@ -22,6 +22,22 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.Equal(1, GameData.CurLevel);
     }
 
+    /// <summary>A chest blocks the grid: the bot walks to the spot beside it, near enough for it to open.</summary>
+    [Fact]
+    public void Bot_OpensAChestBesideItsPath()
+    {
+        using var h = new AutoplayHarness(null, BotLevels.Yard(guardFacing: 0, firstStageExtras: """, { "template": "Chest", "position": [-3, 0, 8], "rotation": -90 }"""));
+        Assert.True(h.Host.RunUntil(() => Root.HasInstance && Root.Instance.IsSetUp, 900));
+        var chest = Root.Instance.gameStateManager!.CurLevel!.GetComponentInChildren<Chest>()!;
+        for (var i = 0; i < 60 * 60 && !chest.Opened && GameData.CurSubLevel == 0; i++)
+        {
+            h.Run.Bot.BeforeFrame();
+            h.Host.Step();
+        }
+
+        Assert.True(chest.Opened, $"still shut when the squad was at stage {GameData.CurSubLevel}");
+    }
+
     /// <summary>The stick follows the path onward: the controlled hero covers ground at nearly its full speed, never swaying back.</summary>
     [Fact]
     public void Bot_WalksItsPathAtFullSpeed()

@@ -10,13 +10,14 @@ internal static class BotLevels
 {
     /// <summary>
     /// Three stages of 20 m: a guard on the first, a hostage and a guard on the second, two guards on the end stage.
-    /// <paramref name="guardFacing"/> is the guards' yaw (0 looks back at the squad, 180 away from it).
+    /// <paramref name="guardFacing"/> is the guards' yaw (0 looks back at the squad, 180 away from it);
+    /// <paramref name="firstStageExtras"/> adds placed objects to the first stage (each with a leading comma).
     /// </summary>
-    public static string Yard(string name = "Yard", int guardFacing = 90)
+    public static string Yard(string name = "Yard", int guardFacing = 90, string firstStageExtras = "")
     {
         var stages = new[]
         {
-            Stage(0, false, Guard(3f, 12f, guardFacing), """{ "type": "Rogue", "position": [0, 0, 0] }, { "type": "Warrior", "position": [1, 0, 0] }, { "type": "Ranger", "position": [-1, 0, 0] }"""),
+            Stage(0, false, Guard(3f, 12f, guardFacing) + firstStageExtras, """{ "type": "Rogue", "position": [0, 0, 0] }, { "type": "Warrior", "position": [1, 0, 0] }, { "type": "Ranger", "position": [-1, 0, 0] }"""),
             Stage(1, false, Guard(-3f, 34f, guardFacing), """{ "type": "Boomer", "hostage": true, "position": [3, 0, 28], "rotation": 180 }"""),
             Stage(2, true, Guard(-2f, 52f, guardFacing) + ", " + Guard(3f, 56f, guardFacing), string.Empty),
         };
