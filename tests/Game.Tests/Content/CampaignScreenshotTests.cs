@@ -52,7 +52,7 @@ public sealed class CampaignScreenshotTests
             paths.Add(path);
         }
 
-        Combine(paths, Path.Combine(folder, "campaign-gadgets.png"), columns: 3, scale: 3);
+        WindowShots.Combine(paths, Path.Combine(folder, "campaign-gadgets.png"), columns: 3, scale: 3);
     }
 
     private static void ShootStage(int level, int stage, string path)
