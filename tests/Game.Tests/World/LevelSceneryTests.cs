@@ -44,7 +44,7 @@ public sealed class LevelSceneryTests
             Assert.Equal(file.SubLevels.Sum(s => s.Geometry.Count), boxes.Count);
             Assert.All(boxes, b => Assert.Equal(b.size, b.GetComponent<BoxCollider>()!.Size));
             var scenery = level.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-                .Where(r => r.Material == SceneryMaterials.Solid || r.Material == SceneryMaterials.Glow).ToList();
+                .Where(r => r.Material == SceneryMaterials.Solid || r.Material == SceneryMaterials.Glow || r.Material == SceneryMaterials.Flat).ToList();
             Assert.Contains(scenery, r => r.GameObject.Name == StageScenery.ObjectName);
             Assert.Contains(scenery, r => r.Transform.Parent!.GameObject.Name == LevelBackdrop.ObjectName);
             Assert.All(scenery, r => Assert.Empty(r.GameObject.GetComponentsInChildren<Collider>(includeInactive: true)));
@@ -178,7 +178,7 @@ public sealed class LevelSceneryTests
 
     private static List<string> Fingerprint(Level level) =>
         level.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-            .Where(r => r.Material == SceneryMaterials.Solid || r.Material == SceneryMaterials.Glow)
+            .Where(r => r.Material == SceneryMaterials.Solid || r.Material == SceneryMaterials.Glow || r.Material == SceneryMaterials.Flat)
             .Select(r =>
             {
                 var m = r.Mesh!;

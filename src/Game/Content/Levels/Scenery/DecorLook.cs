@@ -9,10 +9,10 @@ namespace Tolvane.Content.Levels;
 /// </summary>
 internal static class DecorLook
 {
-    private static readonly Lazy<Mesh> Ball = new(() => Primitives.CreateSphere(0.5f, 6, 4));
-    private static readonly Lazy<Mesh> Pebble = new(() => Primitives.CreateSphere(0.5f, 5, 3));
+    private static readonly Lazy<Mesh> Ball = new(() => Primitives.CreateSphere(0.5f, 5, 4));
+    private static readonly Lazy<Mesh> Pebble = new(() => Primitives.CreateSphere(0.5f, 4, 3));
     private static readonly Lazy<Mesh> Spike = new(() => Primitives.CreateCone(0.5f, 1f, 5));
-    private static readonly Lazy<Mesh> Post = new(() => Primitives.CreateCylinder(0.5f, 2f, 6));
+    private static readonly Lazy<Mesh> Post = new(() => Primitives.CreateCylinder(0.5f, 2f, 5));
 
     private static readonly Color Stone = Color.FromHex("#8f8a80");
     private static readonly Color Bark = Color.FromHex("#6b4a30");
@@ -67,7 +67,7 @@ internal static class DecorLook
 
                 break;
             case Decor.Pebbles:
-                for (var i = 0; i < 3; i++)
+                for (var i = 0; i < 2; i++)
                 {
                     var p = at + new Vector3(rng.Range(-0.3f, 0.3f), 0f, rng.Range(-0.3f, 0.3f));
                     var s = rng.Range(0.1f, 0.22f);

@@ -38,11 +38,13 @@ internal static class LevelBackdrop
         for (var z0 = bounds.Y - Reach; z0 < bounds.W + Reach; z0 += Slice)
         {
             var z1 = MathF.Min(z0 + Slice, bounds.W + Reach);
-            var solid = new SceneryMesh($"{level.GameObject.Name} land");
+            var ground = new SceneryMesh($"{level.GameObject.Name} land");
+            var solid = new SceneryMesh($"{level.GameObject.Name} land pieces");
             var glow = new SceneryMesh($"{level.GameObject.Name} land glow");
-            Land(solid, x0, z0, x1, z1, landY, theme, seed);
+            Land(ground, x0, z0, x1, z1, landY, theme, seed);
             DecorLook.BuildAll(solid, glow, Spots(boxes, bounds, z0, z1, landY, theme, seed), theme, seed ^ (uint)(int)z0);
-            StageScenery.Attach(root.Transform, "Land", solid, SceneryMaterials.Solid);
+            StageScenery.Attach(root.Transform, "Land", ground, SceneryMaterials.Flat);
+            StageScenery.Attach(root.Transform, "Land Pieces", solid, SceneryMaterials.Solid);
             StageScenery.Attach(root.Transform, "Land Glow", glow, SceneryMaterials.Glow);
         }
     }
@@ -102,7 +104,7 @@ internal static class LevelBackdrop
                 var px = x + rng.Range(-1.1f, 1.1f);
                 var pz = z + rng.Range(-1.1f, 1.1f);
                 var decor = theme.Outside[(int)(rng.Next() * theme.Outside.Length)];
-                var keep = rng.Next() < 0.55f;
+                var keep = rng.Next() < 0.42f;
                 var nearest = float.MaxValue;
                 foreach (var b in boxes)
                 {

@@ -85,7 +85,7 @@ internal static class LevelThemes
         },
         new()
         {
-            Name = "night", Floor = FloorPattern.Tiles, Tile = new(0.8f, 0.7f), Stagger = true, Joint = 0.05f, JointShade = 0.7f,
+            Name = "night", Floor = FloorPattern.Tiles, Tile = new(1f, 0.8f), Stagger = true, Joint = 0.05f, JointShade = 0.7f,
             Variation = 0.07f, Patches = 0.04f, Kerb = C("#4a525e"), KerbWidth = 0.3f,
             Course = 0.42f, BlockLength = 1.0f, WallVariation = 0.07f, Cap = C("#59636f"), CapHeight = 0.16f, CapOverhang = 0.07f,
             Cover = CoverStyle.Crates,
