@@ -95,7 +95,7 @@ public static class DailyScreenBuilder
 
     private static Image TypeEmblem(Transform group, Vector2 size)
     {
-        var badge = Ui.CreateImage("TypeBadge", group, Sprites.CircleWithBorder(4f, Color.White), UiPalette.BlueDark, new Vector2(86f), new Vector2(-180f, -70f));
+        var badge = Ui.CreateImage("TypeBadge", group, Sprites.CircleWithBorder(4f, Color.White), UiPalette.BlueDark, new Vector2(86f), new Vector2(-150f, -72f));
         badge.RaycastTarget = false;
         return ScreenKit.Picture(badge.Transform, "TypeIcon", 50f);
     }
