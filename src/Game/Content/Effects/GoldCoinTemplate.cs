@@ -32,26 +32,7 @@ public static class GoldCoinTemplate
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(Diameter, Thickness + 0.03f, Diameter);
 
-        new FxRecipe
-        {
-            Name = "Glint",
-            Looping = true,
-            Duration = 1f,
-            Rate = 6f,
-            Lifetime = new MinMax(0.25f, 0.4f),
-            // Glints drift off the disc: a glint born inside the coin would be hidden by its faces.
-            Speed = new MinMax(0.6f, 1.2f),
-            Size = new MinMax(0.12f, 0.22f),
-            Color = Color.White,
-            Color2 = FxPalette.GoldLight,
-            Radius = 0.2f,
-            // Glints flare up and vanish, like light catching a turning coin.
-            OverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f)),
-            SizeOverLife = new MinMax(1f, 0.2f),
-            Material = EffectMaterials.Glow,
-            WorldSpace = false,
-            MaxParticles = 8,
-        }.AddChild(go.Transform);
+        AddGlint(go.Transform);
         // A pop of glints where the coin appears, so a fountain sparkles at its source.
         new FxRecipe
         {
@@ -70,6 +51,28 @@ public static class GoldCoinTemplate
         go.AddComponent<CollectibleItem>();
         return go;
     }
+
+    /// <summary>Glints flaring on a coin (local to <paramref name="parent"/>, so they turn with it).</summary>
+    public static ParticleSystem AddGlint(Transform parent) => new FxRecipe
+    {
+        Name = "Glint",
+        Looping = true,
+        Duration = 1f,
+        Rate = 6f,
+        Lifetime = new MinMax(0.25f, 0.4f),
+        // Glints drift off the disc: a glint born inside the coin would be hidden by its faces.
+        Speed = new MinMax(0.6f, 1.2f),
+        Size = new MinMax(0.12f, 0.22f),
+        Color = Color.White,
+        Color2 = FxPalette.GoldLight,
+        Radius = 0.2f,
+        // Glints flare up and vanish, like light catching a turning coin.
+        OverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f)),
+        SizeOverLife = new MinMax(1f, 0.2f),
+        Material = EffectMaterials.Glow,
+        WorldSpace = false,
+        MaxParticles = 8,
+    }.AddChild(parent);
 
     private static void Disc(Transform parent, string name, Vector3 scale, Color c)
     {

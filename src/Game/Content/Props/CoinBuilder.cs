@@ -26,6 +26,7 @@ internal static class CoinBuilder
         go.AddComponent<CollectibleItem>();
         var model = PropParts.Model(go.Transform, "Model", CoinMesh.Value, new Vector3(0f, CoinHeight, 0f));
         PropParts.Spin(model.GameObject, 180f, 180f);
+        GoldCoinTemplate.AddGlint(model.Transform);
         PropParts.Halo(go.Transform, PropPalette.Gold.WithAlpha(0.5f), 0.4f);
         return go;
     }
