@@ -40,14 +40,7 @@ public sealed class PlayerTourTests
     {
         prefix = $"tour-{w}x{h}-";
         var context = new EngineContext(seed: 5);
-        var options = new RaylibHostOptions
-        {
-            Width = w,
-            Height = h,
-            FixedFrameDelta = 1f / 60f,
-            EnableAudio = false,
-            FontDirectory = Content.Levels.AssetFolder.Find(Path.Combine("assets", "fonts")),
-        };
+        var options = new RaylibHostOptions { Width = w, Height = h, FixedFrameDelta = 1f / 60f, EnableAudio = false };
         using (host = new WindowHost(options, context))
         {
             UiRenderer.Install(host);
