@@ -163,6 +163,28 @@ public sealed class LevelSceneryTests
     }
 
     [Fact]
+    public void AWornPath_NeverStraysFarFromAFloorsBrightness()
+    {
+        var theme = LevelThemes.All[0] with { Path = Color.White, Patches = 0.1f, Variation = 0.08f };
+        foreach (var hex in new[] { "#202020", "#6b4f30", "#c3d2de" })
+        {
+            var color = Color.FromHex(hex);
+            var mesh = new SceneryMesh("floor");
+            FloorLook.Build(mesh, new Vector3(12f, 1f, 12f), Vector3.Zero, color, theme, 9u);
+            foreach (var m in mesh.Finish())
+            {
+                for (var i = 0; i < m.VertexCount; i++)
+                {
+                    if (m.Vertices[i].Y > 0.4999f && MathF.Abs(m.Vertices[i].X) < 5f && MathF.Abs(m.Vertices[i].Z) < 5f)
+                    {
+                        Assert.InRange(m.Colors[i].Luma() / color.Luma(), 0.84f, 1.16f);
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void SameFile_SameScenery()
     {
         var (name, file) = Shipped.Value[4];

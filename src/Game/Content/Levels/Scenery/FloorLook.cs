@@ -54,7 +54,9 @@ internal static class FloorLook
             c = c.Mix(path.Mix(color, 0.35f), t * 0.6f);
         }
 
-        return c;
+        // Whatever the path's colour, the floor keeps close to the file's brightness, so cones and characters read as designed.
+        var ratio = c.Luma() / MathF.Max(color.Luma(), 0.01f);
+        return ratio is > 0.85f and < 1.15f ? c : c.Shade(Math.Clamp(ratio, 0.85f, 1.15f) / ratio);
     }
 
     private static void Ground(SceneryMesh mesh, Vector4 r, float y, Vector3 origin, Vector3 size, Color color, LevelTheme theme, uint seed)
