@@ -35,13 +35,22 @@ internal static class StressBench
         var physics = new Samples(frames);
         var navigation = new Samples(frames);
         var cones = new Samples(frames);
+        var quiet = new Samples(frames);
         for (var i = 0; i < frames; i++)
         {
             clocks.Reset();
+            var bursts = scenario.Director.Bursts;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var t = Stopwatch.GetTimestamp();
             scenario.Step();
-            frame.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            frame.Add(ms, allocated);
+            if (scenario.Director.Bursts == bursts)
+            {
+                quiet.Add(ms, allocated);
+            }
+
             physics.Add(clocks.Ms[(int)FramePhase.FixedStep], clocks.Bytes[(int)FramePhase.FixedStep]);
             navigation.Add(clocks.Ms[(int)FramePhase.Navigation], clocks.Bytes[(int)FramePhase.Navigation]);
         }
@@ -58,6 +67,10 @@ internal static class StressBench
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench scene: {StressScenario.Guards} guards ({live} live cones), {StressScenario.Heroes} heroes, coins and sparks; {frames} frames"));
         Print(output, "frame_", frame);
+
+        // The scene's own coin bursts instantiate coins (as kills do in play): the frames without one, on their own.
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench alloc_bytes_per_frame_without_bursts: {quiet.MeanBytes:0} ({quiet.Count} of {frames} frames)"));
         Print(output, "physics_", physics);
         Print(output, "navigation_", navigation);
         Print(output, "cones_", cones);
@@ -79,6 +92,8 @@ internal static class StressBench
         private long bytes;
 
         public double MeanBytes => ms.Count == 0 ? 0 : (double)bytes / ms.Count;
+
+        public int Count => ms.Count;
 
         public void Add(double milliseconds, long allocated)
         {

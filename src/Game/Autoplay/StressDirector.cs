@@ -19,6 +19,9 @@ public sealed class StressDirector : Behaviour
     [NonSerialized] private float next;
     [NonSerialized] private int turn;
 
+    /// <summary>Bursts set off so far (the bench tells the frames that spawned from those that did not).</summary>
+    public int Bursts { get; private set; }
+
     protected override void Update()
     {
         var now = Context!.Time.GameTime;
@@ -37,6 +40,7 @@ public sealed class StressDirector : Behaviour
         var at = enemies[turn++ % enemies.Count].Behaviour.Transform.Position + new Vector3(0f, 1f, 0f);
         particles!.SpawnGoldDrop2(at, CoinsPerBurst, 1.5f, 0f);
         particles.SpawnHitFx(at);
+        Bursts++;
         ClearOldCoins();
     }
 

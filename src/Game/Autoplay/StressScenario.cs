@@ -21,16 +21,20 @@ public sealed class StressScenario
 
     private static readonly string[] HeroTypes = ["Rogue", "Warrior", "Boomer", "Ranger"];
 
-    private StressScenario(HeadlessHost host, List<EnemyFieldOfView> cones)
+    private StressScenario(HeadlessHost host, List<EnemyFieldOfView> cones, StressDirector director)
     {
         Host = host;
         Cones = cones;
+        Director = director;
     }
 
     public HeadlessHost Host { get; }
 
     /// <summary>The guards' vision cones.</summary>
     public IReadOnlyList<EnemyFieldOfView> Cones { get; }
+
+    /// <summary>What sets off the gold bursts and sparks.</summary>
+    public StressDirector Director { get; }
 
     /// <summary>Boots the game on the stress stage in <paramref name="host"/> (a fresh one), starts play and warms up.</summary>
     public static StressScenario Start(HeadlessHost host, int warmUpFrames = 120)
@@ -52,7 +56,8 @@ public sealed class StressScenario
         particles.hitFx = EffectTemplates.HitSpark;
         particles.leafFx = EffectTemplates.LeafBurst;
         particles.goldDrop = GoldCoinTemplate.Coin;
-        effects.AddComponent<StressDirector>().particles = particles;
+        var director = effects.AddComponent<StressDirector>();
+        director.particles = particles;
 
         var cones = new List<EnemyFieldOfView>();
         foreach (var e in Root.Instance.gameStateManager!.CurSubLevel!.Enemies)
@@ -63,7 +68,7 @@ public sealed class StressScenario
             }
         }
 
-        var scenario = new StressScenario(host, cones);
+        var scenario = new StressScenario(host, cones, director);
         for (var i = 0; i < warmUpFrames; i++)
         {
             scenario.Step();
@@ -87,8 +92,10 @@ public sealed class StressScenario
     /// <summary>Rebuilds every live cone once (the cones' share of a frame, measured on its own).</summary>
     public void RedrawCones()
     {
-        foreach (var c in Cones)
+        // Indexed: a foreach over the interface would box its enumerator every call.
+        for (var i = 0; i < Cones.Count; i++)
         {
+            var c = Cones[i];
             if (c.IsLive && c.IsActiveAndEnabled)
             {
                 c.DrawFieldOfView();

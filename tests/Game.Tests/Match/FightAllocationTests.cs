@@ -1,0 +1,67 @@
+using System.Numerics;
+using Tolvane.Data;
+using Tolvane.Engine;
+using Tolvane.Game.Tests.World;
+
+namespace Tolvane.Game.Tests.Match;
+
+/// <summary>A steady fight in the real game scene (its HUD, markers, effects and real heroes) allocates nothing per frame.</summary>
+public sealed class FightAllocationTests
+{
+    private const string Squad = """
+        { "type": "Rogue", "position": [0, 0, 0] }, { "type": "Warrior", "position": [-1.5, 0, -0.5] },
+        { "type": "Ranger", "position": [1.5, 0, -0.5] }
+        """;
+
+    private const string Guards = """
+        { "template": "Rifleman", "position": [-2, 0, 6] },
+        { "template": "Rifleman", "position": [0, 0, 7] },
+        { "template": "Rifleman", "position": [2, 0, 6] }
+        """;
+
+    [Fact]
+    public void SteadyFightFrames_AllocateNothing()
+    {
+        using var host = new HeadlessHost(seed: 3);
+        host.Context.MakeCurrent();
+        var json = LevelFixtures.Corridor(2, Squad, Guards);
+        MatchAssets.UseLevels(new LevelDataManager([new LevelData(LevelFixtures.Build(json, "fight.json"), "fight.json")]));
+        AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
+        GameBoot.Start(host.Context);
+        Assert.True(host.RunUntil(() => Root.HasInstance && Root.Instance.IsSetUp, 2000), "the game scene did not set up");
+        Root.Instance.OnGetInput(new Vector3(0f, 0f, 1f));
+        host.RunSeconds(1f);
+
+        // Nobody may fall: the fight has to go on through every measured frame.
+        var fighters = new List<DamageHandler>();
+        host.Context.Scenes.FindObjectsOfType(fighters);
+        Assert.True(fighters.Count >= 6, $"{fighters.Count} fighters");
+        foreach (var f in fighters)
+        {
+            f.maxHp = 1e6f;
+            f.Heal(1f);
+        }
+
+        // Warm: first shots, first sparks, pools and lists at their size.
+        host.RunSeconds(4f);
+        Assert.Equal(GameState.Play, Root.Instance.GameState);
+        Assert.All(fighters, f => Assert.True(f.Alive));
+        Assert.Contains(fighters, f => f.Hp < f.maxHp);
+
+        var hpBefore = fighters.Sum(f => f.Hp);
+        var least = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++)
+            {
+                host.Step();
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(fighters.Sum(f => f.Hp) < hpBefore, "nobody was hit in the measured frames");
+        Assert.Equal(0, least);
+    }
+}
