@@ -103,7 +103,17 @@ internal static class Program
     {
         using var host = new HeadlessHost(line.Seed);
         ConsoleLog.Attach(host.Context.Log);
-        host.Context.Log.Info($"Tolvane headless, data folder {dataDir}");
+        // A bare headless run is a smoke run and keeps its progress in memory; only a folder named on the command
+        // line is read and written, so the player's own save is never touched by accident.
+        if (line.DataDir is null)
+        {
+            host.Context.Log.Info("Tolvane headless, progress kept in memory");
+        }
+        else
+        {
+            GameData.UseDataFolder(dataDir);
+            host.Context.Log.Info($"Tolvane headless, data folder {dataDir}");
+        }
 
         // Nobody watches a screen here: rewarded videos count as watched to the end.
         AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
