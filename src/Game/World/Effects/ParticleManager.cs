@@ -8,8 +8,8 @@ namespace Tolvane;
 /// <summary>
 /// The scene's one place for short-lived world effects: hit sparks, leaf bursts, death bursts, coin pops and the gold
 /// thrown out of chests and killed enemies. Particle effects are pooled under the manager (each switches itself off
-/// when done and is played again by a later spawn), so a fight allocates nothing once warm; thrown coins are on their
-/// own. While active it is the scene's hit-effect spawner (<see cref="CombatServices.HitEffects"/>) and
+/// when done and is played again by a later spawn), so a fight allocates nothing once warm; thrown coins that were
+/// picked up are thrown again instead of new copies. While active it is the scene's hit-effect spawner (<see cref="CombatServices.HitEffects"/>) and
 /// <see cref="Current"/>.
 /// </summary>
 public class ParticleManager : Behaviour, IHitEffects
@@ -50,6 +50,7 @@ public class ParticleManager : Behaviour, IHitEffects
     public static ParticleManager? Current => Active.Value.Manager is { } m && !m.IsMissing() ? m : null;
 
     [NonSerialized] private Dictionary<ParticleSystem, List<ParticleSystem>>? pools;
+    [NonSerialized] private List<CollectibleItem>? thrownCoins;
 
     public void SpawnHitFx(Vector3 position) => Play(hitFx, position);
 
@@ -121,8 +122,46 @@ public class ParticleManager : Behaviour, IHitEffects
             return;
         }
 
+        if (PickedUpCoin() is { } again)
+        {
+            again.Transform.Rotation = goldDrop.Transform.Rotation;
+            again.Reuse();
+            again.MakeDynamic(position, force, CoinDistance, delay);
+            return;
+        }
+
         var coin = Instantiate(goldDrop, position, goldDrop.Transform.Rotation);
-        coin.GetComponent<IGoldDrop>()?.MakeDynamic(position, force, CoinDistance, delay);
+        var drop = coin.GetComponent<IGoldDrop>();
+        if (drop is CollectibleItem item)
+        {
+            (thrownCoins ??= []).Add(item);
+        }
+
+        drop?.MakeDynamic(position, force, CoinDistance, delay);
+    }
+
+    /// <summary>A coin this manager threw that was picked up since, or null; destroyed ones are forgotten.</summary>
+    private CollectibleItem? PickedUpCoin()
+    {
+        if (thrownCoins is null)
+        {
+            return null;
+        }
+
+        for (var i = thrownCoins.Count - 1; i >= 0; i--)
+        {
+            var coin = thrownCoins[i];
+            if (coin.IsMissing())
+            {
+                thrownCoins.RemoveAt(i);
+            }
+            else if (coin.CanReuse)
+            {
+                return coin;
+            }
+        }
+
+        return null;
     }
 
     private void Play(ParticleSystem? template, Vector3 position) => Take(template, position)?.Play();

@@ -49,6 +49,28 @@ public sealed class CollectibleItem : Behaviour, ISubLevelComponent, IGoldDrop
     /// <summary>The item's first <see cref="delay"/> seconds are over.</summary>
     public bool CanCollect => delay < Context!.Time.GameTime - aliveTime;
 
+    /// <summary>Picked up and switched off: a thrown coin in this state can be thrown again (<see cref="Reuse"/>).</summary>
+    public bool CanReuse => collected && !GameObject.ActiveSelf;
+
+    /// <summary>Switches a picked-up coin on again as a fresh one from its template: still, not yet collectable.</summary>
+    public void Reuse()
+    {
+        GameObject.SetActive(true);
+        Transform.LocalScale = Vector3.One;
+        collecting = false;
+        collected = false;
+        var body = Rigid;
+        body.IsKinematic = true;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        if (collider is { } c)
+        {
+            c.Enabled = false;
+        }
+
+        aliveTime = Context!.Time.GameTime;
+    }
+
     /// <summary>Turns the item into a thrown coin: placed at <paramref name="position"/>, kicked and spun by <paramref name="force"/>.</summary>
     public void MakeDynamic(Vector3 position, Vector3 force, float dist, float d)
     {
