@@ -5,7 +5,7 @@ namespace Tolvane.Autoplay;
 
 /// <summary>
 /// The stress scene's effects: every half second a burst of gold and a hit spark at one guard after another; coins
-/// older than a few seconds are cleared so the scene stays the same size however long it runs.
+/// older than a few seconds are put away (and thrown again by later bursts) so the scene stays the same size however long it runs.
 /// </summary>
 public sealed class StressDirector : Behaviour
 {
@@ -15,7 +15,9 @@ public sealed class StressDirector : Behaviour
 
     public ParticleManager? particles;
 
-    [NonSerialized] private readonly List<CollectibleItem> coins = new();
+    [NonSerialized] private readonly List<CollectibleItem> found = new();
+    [NonSerialized] private readonly Queue<CollectibleItem> byAge = new();
+    [NonSerialized] private readonly HashSet<CollectibleItem> queued = new();
     [NonSerialized] private float next;
     [NonSerialized] private int turn;
 
@@ -44,15 +46,30 @@ public sealed class StressDirector : Behaviour
         ClearOldCoins();
     }
 
-    /// <summary>Keeps the newest coins only: once more than <see cref="MaxCoins"/> lie around, the oldest go.</summary>
+    /// <summary>
+    /// Keeps the newest coins only: once more than <see cref="MaxCoins"/> lie around, the oldest are put away, as if
+    /// picked up, so later bursts throw them again as kills do in play.
+    /// </summary>
     private void ClearOldCoins()
     {
-        Context!.Scenes.FindObjectsOfType(coins);
-        for (var i = 0; i < coins.Count - MaxCoins; i++)
+        Context!.Scenes.FindObjectsOfType(found);
+        foreach (var c in found)
         {
-            Destroy(coins[i].GameObject);
+            if (queued.Add(c))
+            {
+                byAge.Enqueue(c);
+            }
         }
 
-        coins.Clear();
+        found.Clear();
+        while (byAge.Count > MaxCoins)
+        {
+            var old = byAge.Dequeue();
+            queued.Remove(old);
+            if (!old.IsMissing())
+            {
+                old.PutAway();
+            }
+        }
     }
 }

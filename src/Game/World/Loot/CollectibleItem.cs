@@ -52,6 +52,13 @@ public sealed class CollectibleItem : Behaviour, ISubLevelComponent, IGoldDrop
     /// <summary>Picked up and switched off: a thrown coin in this state can be thrown again (<see cref="Reuse"/>).</summary>
     public bool CanReuse => collected && !GameObject.ActiveSelf;
 
+    /// <summary>Clears the coin away without granting its gold; a thrown one can then be thrown again.</summary>
+    public void PutAway()
+    {
+        collected = true;
+        GameObject.SetActive(false);
+    }
+
     /// <summary>Switches a picked-up coin on again as a fresh one from its template: still, not yet collectable.</summary>
     public void Reuse()
     {
