@@ -40,6 +40,12 @@ public sealed class Mesh
     public int IndexCount => indexCount;
     public int TriangleCount => indexCount / 3;
 
+    /// <summary>Vertices the buffers hold room for (grown in powers of two unless trimmed).</summary>
+    public int VertexCapacity => positions.Length;
+
+    /// <summary>Indices the index buffer holds room for.</summary>
+    public int IndexCapacity => indices.Length;
+
     public ReadOnlySpan<Vector3> Vertices => positions.AsSpan(0, vertexCount);
     public ReadOnlySpan<Vector3> Normals => HasNormals ? normals.AsSpan(0, vertexCount) : [];
     public ReadOnlySpan<Vector2> Uvs => HasUvs ? uvs.AsSpan(0, vertexCount) : [];
@@ -67,6 +73,20 @@ public sealed class Mesh
         vertexCount = normalCount = uvCount = colorCount = indexCount = 0;
         Bounds = default;
         Version++;
+    }
+
+    /// <summary>
+    /// Shrinks every buffer to exactly the data it holds. For static meshes built once (merged scenery): the power-of-two
+    /// headroom that spares rebuilt meshes from allocating would otherwise stay unused. The data is unchanged.
+    /// </summary>
+    public void TrimExcess()
+    {
+        EnsureWritable();
+        Trim(ref positions, vertexCount);
+        Trim(ref normals, normalCount);
+        Trim(ref uvs, uvCount);
+        Trim(ref colors, colorCount);
+        Trim(ref indices, indexCount);
     }
 
     public void SetVertices(ReadOnlySpan<Vector3> data)
@@ -236,6 +256,14 @@ public sealed class Mesh
         }
 
         data.CopyTo(buffer);
+    }
+
+    private static void Trim<T>(ref T[] buffer, int count)
+    {
+        if (buffer.Length != count)
+        {
+            buffer = buffer.AsSpan(0, count).ToArray();
+        }
     }
 
     private static int GrowTo(int needed) => Math.Max(4, (int)BitOperations.RoundUpToPowerOf2((uint)needed));

@@ -1,3 +1,4 @@
+using Tolvane.Content.Levels;
 using Tolvane.Engine;
 
 namespace Tolvane;
@@ -18,6 +19,7 @@ public sealed class Level : Behaviour
     public void Load(int index)
     {
         Index = index;
+        SceneryDressing.DressAll(GameObject);
         SpawnPlacedObjects();
         SubLevels = GetComponentsInChildren<SubLevel>().ToArray();
         for (var i = 0; i < SubLevels.Length; i++)

@@ -86,6 +86,36 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void TrimExcess_KeepsTheDataInBuffersOfExactSize()
+    {
+        var mesh = new Mesh("static");
+        Vector3[] p = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0), new(1, 1, 0), new(2, 0, 0)];
+        var n = Enumerable.Repeat(Vector3.UnitZ, 5).ToArray();
+        var c = Enumerable.Range(0, 5).Select(i => new Color(i * 0.2f, 0.5f, 1f)).ToArray();
+        ushort[] t = [0, 1, 2, 1, 3, 2, 1, 4, 3];
+        mesh.SetVertices(p);
+        mesh.SetNormals(n);
+        mesh.SetColors(c);
+        mesh.SetTriangles(t);
+        var version = mesh.Version;
+        Assert.Equal((8, 16), (mesh.VertexCapacity, mesh.IndexCapacity));
+
+        mesh.TrimExcess();
+
+        Assert.Equal((5, 9), (mesh.VertexCapacity, mesh.IndexCapacity));
+        Assert.Equal(p, mesh.Vertices.ToArray());
+        Assert.Equal(n, mesh.Normals.ToArray());
+        Assert.Equal(c, mesh.Colors.ToArray());
+        Assert.Equal(t, mesh.Indices.ToArray());
+        Assert.False(mesh.HasUvs);
+        Assert.Equal(version, mesh.Version);
+        Assert.Equal(mesh.Bounds, Bounds.FromMinMax(Vector3.Zero, new Vector3(2, 1, 0)));
+
+        mesh.SetVertices([.. p, new Vector3(3, 0, 0)]);
+        Assert.Equal(6, mesh.VertexCount);
+    }
+
+    [Fact]
     public void SetTriangles_OutsideTheVertices_IsRejectedWithTheMeshName()
     {
         var mesh = new Mesh("broken");

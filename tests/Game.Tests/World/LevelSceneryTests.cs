@@ -38,7 +38,7 @@ public sealed class LevelSceneryTests
         {
             using var host = new HeadlessHost();
             host.Context.MakeCurrent();
-            var level = new LevelTemplateBuilder(GameTemplates.Find).Build(name, file, []);
+            var level = Dressed(new LevelTemplateBuilder(GameTemplates.Find).Build(name, file, []));
 
             var boxes = level.GetComponentsInChildren<LevelBox>(includeInactive: true);
             Assert.Equal(file.SubLevels.Sum(s => s.Geometry.Count), boxes.Count);
@@ -191,11 +191,18 @@ public sealed class LevelSceneryTests
         using var host = new HeadlessHost();
         host.Context.MakeCurrent();
 
-        var a = Fingerprint(new LevelTemplateBuilder(GameTemplates.Find).Build(name, file, []));
-        var b = Fingerprint(new LevelTemplateBuilder(GameTemplates.Find).Build(name, file, []));
+        var a = Fingerprint(Dressed(new LevelTemplateBuilder(GameTemplates.Find).Build(name, file, [])));
+        var b = Fingerprint(Dressed(new LevelTemplateBuilder(GameTemplates.Find).Build(name, file, [])));
 
         Assert.True(a.Count > 10);
         Assert.Equal(a, b);
+    }
+
+    /// <summary>The level with its scenery built, as a level brought into play has it.</summary>
+    private static Level Dressed(Level level)
+    {
+        SceneryDressing.DressAll(level.GameObject);
+        return level;
     }
 
     private static List<string> Fingerprint(Level level) =>

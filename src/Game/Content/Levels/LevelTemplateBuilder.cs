@@ -10,7 +10,8 @@ namespace Tolvane.Content.Levels;
 /// Turns a parsed level file into a <see cref="Level"/> template: per sub-level its boxes, its checkpoint zone,
 /// the spots of its placed objects and its squad slots, in file order (which is the hierarchy order the game uses).
 /// The boxes are drawn through the level's theme (its fog index): each stage's dressed floors, walls, cover and
-/// decorations as merged meshes, and the land round the level (see <see cref="StageScenery"/>).
+/// decorations as merged meshes, and the land round the level (see <see cref="StageScenery"/>). The template only
+/// plans that scenery; a level instance builds it when it loads (<see cref="SceneryDressing"/>).
 /// </summary>
 public sealed class LevelTemplateBuilder
 {
@@ -36,9 +37,12 @@ public sealed class LevelTemplateBuilder
             BuildSubLevel(r, root.Transform, level.SubLevels[i], JsonReader.Index("subLevels", i), theme, seed, landY);
         }
 
-        LevelBackdrop.Build(root.Transform, levelBoxes, theme, SceneryNoise.Seed(level.Name), landY);
+        Dressing(root, new BackdropPlan(level.Name, levelBoxes.ToArray(), theme, SceneryNoise.Seed(level.Name), landY));
         return component;
     }
+
+    /// <summary>Scenery is planned here and built only when the level is brought into play (see <see cref="SceneryDressing"/>).</summary>
+    private static void Dressing(GameObject at, ISceneryPlan plan) => at.AddComponent<SceneryDressing>().plan = plan;
 
     /// <summary>The land round the level lies a metre below the floors' tops, or under the lowest floor.</summary>
     private static float LandHeight(LevelFile level)
@@ -69,7 +73,7 @@ public sealed class LevelTemplateBuilder
             boxes.Add(BuildBox(r, geometry.Transform, file.Geometry[i], JsonReader.Index(JsonReader.Join(path, "geometry"), i)));
         }
 
-        StageScenery.Build(geometry.Transform, boxes, KeepClear(file), theme, seed, landY);
+        Dressing(geometry, new StageSceneryPlan(boxes, KeepClear(file), theme, seed, landY));
         levelBoxes.AddRange(boxes);
 
         if (file.Checkpoint is { } cp)

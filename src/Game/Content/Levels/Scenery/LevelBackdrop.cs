@@ -24,7 +24,7 @@ internal static class LevelBackdrop
 
     private const float Band = 6f;
 
-    public static void Build(Transform level, IReadOnlyList<SceneryBox> boxes, LevelTheme theme, uint seed, float landY)
+    public static void Build(Transform level, string levelName, IReadOnlyList<SceneryBox> boxes, LevelTheme theme, uint seed, float landY)
     {
         if (boxes.Count == 0)
         {
@@ -38,9 +38,9 @@ internal static class LevelBackdrop
         for (var z0 = bounds.Y - Reach; z0 < bounds.W + Reach; z0 += Slice)
         {
             var z1 = MathF.Min(z0 + Slice, bounds.W + Reach);
-            var ground = new SceneryMesh($"{level.GameObject.Name} land");
-            var solid = new SceneryMesh($"{level.GameObject.Name} land pieces");
-            var glow = new SceneryMesh($"{level.GameObject.Name} land glow");
+            var ground = new SceneryMesh($"{levelName} land");
+            var solid = new SceneryMesh($"{levelName} land pieces");
+            var glow = new SceneryMesh($"{levelName} land glow");
             Land(ground, x0, z0, x1, z1, landY, theme, seed);
             DecorLook.BuildAll(solid, glow, Spots(boxes, bounds, z0, z1, landY, theme, seed), theme, seed ^ (uint)(int)z0);
             StageScenery.Attach(root.Transform, "Land", ground, SceneryMaterials.Flat);

@@ -214,6 +214,7 @@ internal sealed class SceneryMesh
         mesh.SetNormals(CollectionsMarshal.AsSpan(normals));
         mesh.SetColors(CollectionsMarshal.AsSpan(colors));
         mesh.SetTriangles(CollectionsMarshal.AsSpan(triangles));
+        mesh.TrimExcess();
         done.Add(mesh);
         positions.Clear();
         normals.Clear();
