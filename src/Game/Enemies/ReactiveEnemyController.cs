@@ -65,18 +65,39 @@ public abstract class ReactiveEnemyController : EnemyController
     }
 
     /// <summary>Turns toward <paramref name="direction"/> on the ground plane at <paramref name="degreesPerSecond"/>, one step a frame, until within a degree.</summary>
-    protected System.Collections.IEnumerator TurnTo(Vector3 direction, float degreesPerSecond)
+    /// <remarks>One turn object per guard, reused: a patrol turns at every post, so a fresh iterator would be garbage each time.</remarks>
+    protected System.Collections.IEnumerator TurnTo(Vector3 direction, float degreesPerSecond) =>
+        (turn ??= new TurnRoutine(this)).Begin(direction, degreesPerSecond);
+
+    [NonSerialized] private TurnRoutine? turn;
+
+    private sealed class TurnRoutine(ReactiveEnemyController owner) : System.Collections.IEnumerator
     {
-        direction = direction.Flat();
-        if (direction.LengthSquared() < Mathx.Epsilon)
+        private Quaternion goal;
+        private float rate;
+        private bool turning;
+
+        public object? Current => null;
+
+        public TurnRoutine Begin(Vector3 direction, float degreesPerSecond)
         {
-            yield break; // standing on the spot: nowhere to turn to
+            direction = direction.Flat();
+            turning = direction.LengthSquared() >= Mathx.Epsilon; // standing on the spot: nowhere to turn to
+            goal = turning ? Quat.LookRotation(direction) : Quaternion.Identity;
+            rate = degreesPerSecond;
+            return this;
         }
 
-        var goal = Quat.LookRotation(direction);
-        while (!EnemyRotate.ManualRotate(goal, Time.DeltaTime * degreesPerSecond))
+        public bool MoveNext()
         {
-            yield return null;
+            if (turning && owner.EnemyRotate.ManualRotate(goal, Time.DeltaTime * rate))
+            {
+                turning = false;
+            }
+
+            return turning;
         }
+
+        public void Reset() => turning = false;
     }
 }
