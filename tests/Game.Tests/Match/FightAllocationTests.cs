@@ -5,7 +5,7 @@ using Tolvane.Game.Tests.World;
 
 namespace Tolvane.Game.Tests.Match;
 
-/// <summary>A steady fight in the real game scene (its HUD, markers, effects and real heroes) allocates nothing per frame.</summary>
+/// <summary>The real game scene (its HUD, markers, effects and real heroes) in play allocates nothing per frame.</summary>
 public sealed class FightAllocationTests
 {
     private const string Squad = """
@@ -19,18 +19,46 @@ public sealed class FightAllocationTests
         { "template": "Rifleman", "position": [2, 0, 6] }
         """;
 
-    [Fact]
-    public void SteadyFightFrames_AllocateNothing()
+    private static HeadlessHost Play(string guards, string endGuards = "")
     {
-        using var host = new HeadlessHost(seed: 3);
+        var host = new HeadlessHost(seed: 3);
         host.Context.MakeCurrent();
-        var json = LevelFixtures.Corridor(2, Squad, Guards);
+        var json = LevelFixtures.Corridor(2, Squad, guards, endGuards);
         MatchAssets.UseLevels(new LevelDataManager([new LevelData(LevelFixtures.Build(json, "fight.json"), "fight.json")]));
         AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
         GameBoot.Start(host.Context);
         Assert.True(host.RunUntil(() => Root.HasInstance && Root.Instance.IsSetUp, 2000), "the game scene did not set up");
         Root.Instance.OnGetInput(new Vector3(0f, 0f, 1f));
         host.RunSeconds(1f);
+        return host;
+    }
+
+    [Fact]
+    public void GuardsOnWatch_AllocateNothing_OverTheirPausesAndTurns()
+    {
+        // At the far end of the stage, facing away and out of the heroes' reach: they pause and turn at their post.
+        using var host = Play("""{ "template": "Rifleman", "position": [-3, 0, 9.8], "rotation": 180 }, { "template": "Rifleman", "position": [3, 0, 9.8], "rotation": 180 }""");
+        host.RunSeconds(3f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 360; i++)
+        {
+            host.Step();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var guards = new List<EnemyController>();
+        host.Context.Scenes.FindObjectsOfType(guards);
+        Assert.Equal(2, guards.Count);
+        Assert.All(guards, g => Assert.Equal(EnemyState.Patrol, g.State));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void SteadyFightFrames_AllocateNothing()
+    {
+        using var host = Play(Guards);
 
         // Nobody may fall: the fight has to go on through every measured frame.
         var fighters = new List<DamageHandler>();
