@@ -65,11 +65,36 @@ internal static class WindowShots
             {
                 var label = (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
                 Raylib.ImageDrawRectangle(ref sheet, x + 4, y + h - 30, 34, 26, new Raylib_cs.Color(0, 0, 0, 170));
-                Raylib.ImageDrawText(ref sheet, label, x + 9, y + h - 27, 20, Raylib_cs.Color.White);
+                DrawDigits(ref sheet, label, x + 9, y + h - 26, 4);
             }
         }
 
         Assert.True(Raylib.ExportImage(sheet, target), target);
         Raylib.UnloadImage(sheet);
+    }
+
+    // 3×5 digit glyphs, one row of three bits per line. The sheet is composed after the window has closed, when
+    // raylib's default font is gone, so labels are drawn as blocks instead of text.
+    private static readonly string[] DigitRows =
+    [
+        "111101101101111", "010110010010111", "111001111100111", "111001111001111", "101101111001001",
+        "111100111001111", "111100111101111", "111001001001001", "111101111101111", "111101111001111",
+    ];
+
+    private static void DrawDigits(ref Image sheet, string digits, int x, int y, int block)
+    {
+        foreach (var c in digits)
+        {
+            var rows = DigitRows[c - '0'];
+            for (var bit = 0; bit < rows.Length; bit++)
+            {
+                if (rows[bit] == '1')
+                {
+                    Raylib.ImageDrawRectangle(ref sheet, x + (bit % 3 * block), y + (bit / 3 * block), block, block, Raylib_cs.Color.White);
+                }
+            }
+
+            x += 4 * block;
+        }
     }
 }
