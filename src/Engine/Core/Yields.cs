@@ -1,9 +1,12 @@
 namespace Tolvane.Engine;
 
-/// <summary>Waits the given seconds of scaled game time.</summary>
+/// <summary>
+/// Waits the given seconds of scaled game time. The scheduler reads <see cref="Seconds"/> once, when the routine
+/// yields, so a routine may keep one instance and set a new length before each yield.
+/// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Waits the given seconds of unscaled time.</summary>

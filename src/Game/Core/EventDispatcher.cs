@@ -24,6 +24,9 @@ public static class EventDispatcher
         }
     }
 
+    /// <summary>Dispatches an int payload; listeners receive it boxed, as with any other payload, without a fresh box.</summary>
+    public static void Dispatch(EventType eventType, int data) => Dispatch(eventType, BoxedInt.Of(data));
+
     public static void AddListener(EventType eventType, Action<EventType, object?> callback)
     {
         var list = GetCallbacksList(eventType);

@@ -26,6 +26,11 @@ public class RifleEnemyController : ReactiveEnemyController
 
     [NonSerialized] private WaitUntil? arrived;
 
+    [NonSerialized] private WaitForSeconds? searchPause;
+
+    // One per guard, re-timed before each yield (the scheduler reads the length only then).
+    private WaitForSeconds SearchPause => searchPause ??= new WaitForSeconds(0f);
+
     private WaitUntil Arrived => arrived ??= new WaitUntil(EnemyMove.IsReachDestination);
 
     public override void BeginPatrol()
@@ -82,7 +87,8 @@ public class RifleEnemyController : ReactiveEnemyController
         yield return Arrived;
         while (true)
         {
-            yield return new WaitForSeconds(Rng.Range(SearchPauseMin, SearchPauseMax));
+            SearchPause.Seconds = Rng.Range(SearchPauseMin, SearchPauseMax);
+            yield return SearchPause;
             RandomExamine();
             yield return CheckAtExaminePosition();
             var done = Time.GameTime - examineTime >= ExamineSeconds;

@@ -46,6 +46,35 @@ public sealed class EventBusAndDelayTests : IDisposable
         Assert.Equal(new[] { "A:-50", "B:-50" }, log);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-50)]
+    [InlineData(BoxedInt.Min)]
+    [InlineData(BoxedInt.End - 1)]
+    [InlineData(BoxedInt.Min - 1)]
+    [InlineData(BoxedInt.End)]
+    [InlineData(int.MaxValue)]
+    public void Dispatch_IntPayload_ArrivesAsItsBoxedValue_SharedInsideTheCachedRange(int value)
+    {
+        var got = new List<object?>();
+        void Record(EventType _, object? data) => got.Add(data);
+        EventDispatcher.AddListener(EventType.GoldChanged, Record);
+        got.Capacity = 4;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EventDispatcher.Dispatch(EventType.GoldChanged, value);
+        EventDispatcher.Dispatch(EventType.GoldChanged, value);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([value, value], got);
+        var cached = value >= BoxedInt.Min && value < BoxedInt.End;
+        Assert.Equal(cached, ReferenceEquals(got[0], got[1]));
+        if (cached)
+        {
+            Assert.Equal(0, allocated);
+        }
+    }
+
     [Fact]
     public void AddListener_Twice_LogsAndKeepsOne()
     {
