@@ -14,7 +14,7 @@ public static class SoakProbe
 
     // The campaign runs from ≈ 15 MB on the first stages to ≈ 30 MB on the largest (only the level in play holds
     // scenery): 20 MB covers that spread with room for collection noise, and one level's scenery kept per
-    // reload (≈ 1.5 MB) crosses it within a dozen reloads.
+    // reload (≈ 1.5 MB) crosses it within about a dozen reloads.
     public const long MemorySlackBytes = 20L * 1024 * 1024;
 
     private static readonly EventType[] EventTypes = Enum.GetValues<EventType>();
