@@ -18,10 +18,10 @@ public sealed class CameraController : Behaviour
     public const float ShakeSeconds = 0.5f;
 
     /// <summary>
-    /// The camera's home-screen offset: 4 units in along the view axis (forward is −Z) and a little up, so the
+    /// The camera's home-screen offset: 3.8 units in along the view axis (forward is −Z) and a little up, so the
     /// squad stands whole below the level bar and between the home screen's side buttons.
     /// </summary>
-    public static readonly Vector3 HomeOffset = new(0f, 0.9f, -4f);
+    public static readonly Vector3 HomeOffset = new(0f, 0.9f, -3.8f);
 
     [NonSerialized] private Transform? target;
     [NonSerialized] private Vector3 velocity;

@@ -26,10 +26,10 @@ public static class HomeScreenBuilder
 
         var left = Ui.CreateRect("Left", panel).Anchor(new Vector2(0f, 0.5f));
         left.SizeDelta = new Vector2(240f, 900f);
-        left.AnchoredPosition = new Vector2(150f, 240f);
+        left.AnchoredPosition = new Vector2(150f, 280f);
         var right = Ui.CreateRect("Right", panel).Anchor(new Vector2(1f, 0.5f));
         right.SizeDelta = new Vector2(240f, 900f);
-        right.AnchoredPosition = new Vector2(-150f, 240f);
+        right.AnchoredPosition = new Vector2(-150f, 280f);
 
         var shop = ScreenKit.Tile(left, "Shop", Icons.Cart, "SKINS", UiPalette.Orange, UiPalette.OrangeDark, new Vector2(0f, 150f));
         var openShop = shop.GameObject.AddComponent<OpenShopPopupButton>();
@@ -40,7 +40,7 @@ public static class HomeScreenBuilder
         (openQuests.notify, openQuests.questCountText) = ScreenKit.Badge(quests.Rt());
         quests.m_OnClick.AddPersistentListener(openQuests, nameof(OpenQuestPopupButton.OpenQuestPopup));
 
-        var daily = ScreenKit.Tile(right, "Daily", Icons.Gift, "DAILY", UiPalette.Green, UiPalette.GreenDark, new Vector2(0f, -150f));
+        var daily = ScreenKit.Tile(right, "Daily", Icons.Gift, "DAILY", UiPalette.Green, UiPalette.GreenDark, new Vector2(0f, -130f));
         var openDaily = daily.GameObject.AddComponent<OpenDailyRewardPopupButton>();
         openDaily.notify = ScreenKit.Badge(daily.Rt()).Badge;
         daily.m_OnClick.AddPersistentListener(openDaily, nameof(OpenDailyRewardPopupButton.OpenDailyRewardPopup));

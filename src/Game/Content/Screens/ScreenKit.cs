@@ -31,7 +31,7 @@ public static class ScreenKit
         {
             // Dense enough towards the bottom that the edge of the level behind never reads as a band.
             var shade = Ui.CreateStretched("Dim", canvas.Transform).GameObject.AddComponent<Image>();
-            shade.Sprite = Sprites.VerticalGradient(new Color(0.03f, 0.05f, 0.14f, 0.86f), new Color(0.02f, 0.03f, 0.1f, 0.95f));
+            shade.Sprite = Sprites.VerticalGradient(new Color(0.03f, 0.05f, 0.14f, 0.95f), new Color(0.02f, 0.03f, 0.1f, 0.97f));
         }
 
         var panel = Ui.CreateStretched("Panel", canvas.Transform);

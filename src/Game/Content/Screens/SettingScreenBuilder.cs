@@ -13,17 +13,17 @@ public static class SettingScreenBuilder
     public static SettingPopup Build(Transform controller)
     {
         var (popup, panel) = ScreenKit.Shell<SettingPopup>(controller, dim: true);
-        var window = ScreenKit.Window(panel, popup, "SETTINGS", new Vector2(880f, 880f), new Vector2(0f, 40f), UiPalette.Blue);
-        (popup.musicOn, popup.musicOff) = Row(window.Rt(), popup, "Music", Icons.Music, "MUSIC", 170f, nameof(SettingPopup.ToggleMusic));
-        (popup.soundOn, popup.soundOff) = Row(window.Rt(), popup, "Sound", Icons.SoundOn, "SOUND", 0f, nameof(SettingPopup.ToggleSound));
-        (popup.vibrationOn, popup.vibrationOff) = Row(window.Rt(), popup, "Vibration", Icons.Vibration, "VIBRATION", -170f, nameof(SettingPopup.ToggleVibration));
-        ScreenKit.Text(window.Transform, "Version", "Tolvane", 30f, new Vector2(400f, 40f), new Vector2(0f, -370f), UiPalette.TextSoft, FontFace.Regular);
+        var window = ScreenKit.Window(panel, popup, "SETTINGS", new Vector2(880f, 720f), new Vector2(0f, 40f), UiPalette.Blue);
+        (popup.musicOn, popup.musicOff) = Row(window.Rt(), popup, "Music", Icons.Music, "MUSIC", 180f, nameof(SettingPopup.ToggleMusic));
+        (popup.soundOn, popup.soundOff) = Row(window.Rt(), popup, "Sound", Icons.SoundOn, "SOUND", 10f, nameof(SettingPopup.ToggleSound));
+        (popup.vibrationOn, popup.vibrationOff) = Row(window.Rt(), popup, "Vibration", Icons.Vibration, "VIBRATION", -160f, nameof(SettingPopup.ToggleVibration));
+        ScreenKit.Text(window.Transform, "Version", "Tolvane", 30f, new Vector2(400f, 40f), new Vector2(0f, -290f), UiPalette.TextSoft, FontFace.Regular);
         return popup;
     }
 
     private static (GameObject On, GameObject Off) Row(RectTransform window, SettingPopup popup, string name, int icon, string caption, float y, string toggle)
     {
-        var row = Ui.CreateImage(name, window, Sprites.RoundedRect(36f), UiPalette.PanelDark, new Vector2(740f, 140f), new Vector2(0f, y - 40f));
+        var row = Ui.CreateImage(name, window, Sprites.RoundedRect(36f), UiPalette.PanelDark, new Vector2(740f, 140f), new Vector2(0f, y));
         row.RaycastTarget = false;
         var badge = Ui.CreateImage("Badge", row.Transform, Sprites.Circle, UiPalette.BlueDark, new Vector2(96f), new Vector2(-300f, 0f));
         badge.RaycastTarget = false;
