@@ -144,15 +144,15 @@ public static class EffectTemplates
             SortingOrder = 3,
         }.Burst(1).AddChild(go.Transform);
         // A ring of dust along the ground where the character stood (the burst is at waist height).
-        var ring = TintedMesh.Add(go.Transform, "Ring", EffectMeshes.ThinRing, EffectMaterials.Flat, FxPalette.Dust.WithAlpha(0.8f)).GameObject;
-        ring.Transform.LocalPosition = new Vector3(0f, 0.03f - HitFlash.BurstHeight, 0f);
-        var wave = ring.AddComponent<ScaleFadeFx>();
-        wave.fromScale = 0.4f;
-        wave.toScale = 2.6f;
-        wave.fromAlpha = 0.8f;
-        wave.toAlpha = 0f;
-        wave.duration = 0.35f;
-        wave.ease = Ease.OutQuad;
+        GroundShape(go.Transform, "Ring", EffectMeshes.ThinRing, FxPalette.Dust.WithAlpha(0.8f), 0.03f - HitFlash.BurstHeight, wave =>
+        {
+            wave.fromScale = 0.4f;
+            wave.toScale = 2.6f;
+            wave.fromAlpha = 0.8f;
+            wave.toAlpha = 0f;
+            wave.duration = 0.35f;
+            wave.ease = Ease.OutQuad;
+        });
         return puff;
     }
 
@@ -228,15 +228,15 @@ public static class EffectTemplates
             Material = EffectMaterials.Glow,
             SortingOrder = 4,
         }.Burst(1).AddChild(go.Transform);
-        var ring = TintedMesh.Add(go.Transform, "Ring", EffectMeshes.ThinRing, EffectMaterials.Flat, FxPalette.GoldLight.WithAlpha(0.9f)).GameObject;
-        ring.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
-        var wave = ring.AddComponent<ScaleFadeFx>();
-        wave.fromScale = 0.8f;
-        wave.toScale = 3.6f;
-        wave.fromAlpha = 0.9f;
-        wave.toAlpha = 0f;
-        wave.duration = 0.45f;
-        wave.ease = Ease.OutQuad;
+        GroundShape(go.Transform, "Ring", EffectMeshes.ThinRing, FxPalette.GoldLight.WithAlpha(0.9f), 0.04f, wave =>
+        {
+            wave.fromScale = 0.8f;
+            wave.toScale = 3.6f;
+            wave.fromAlpha = 0.9f;
+            wave.toAlpha = 0f;
+            wave.duration = 0.45f;
+            wave.ease = Ease.OutQuad;
+        });
         return glints;
     }
 
@@ -379,7 +379,7 @@ public static class EffectTemplates
         }.Burst(look.Debris).AddChild(go.Transform);
 
         // On the ground, 1 unit below the effect's origin: a shock wave and a burn mark that fades.
-        GroundShape(go.Transform, "Glow", Primitives.Disc, FxPalette.FireMid.WithAlpha(0.7f), 0.005f, fx =>
+        GroundShape(go.Transform, "Glow", Primitives.Disc, FxPalette.FireMid.WithAlpha(0.7f), BlastGround + 0.005f, fx =>
         {
             fx.fromScale = 5f * look.Scale;
             fx.toScale = 6f * look.Scale;
@@ -388,7 +388,7 @@ public static class EffectTemplates
             fx.duration = 0.3f;
             fx.ease = Ease.OutQuad;
         }, EffectMaterials.Glow);
-        GroundShape(go.Transform, "Shockwave", EffectMeshes.ThinRing, FxPalette.Flash.WithAlpha(0.9f), 0.01f, fx =>
+        GroundShape(go.Transform, "Shockwave", EffectMeshes.ThinRing, FxPalette.Flash.WithAlpha(0.9f), BlastGround + 0.01f, fx =>
         {
             fx.fromScale = 0.6f;
             fx.toScale = 6.5f * look.Scale;
@@ -397,7 +397,7 @@ public static class EffectTemplates
             fx.duration = 0.35f;
             fx.ease = Ease.OutQuad;
         });
-        GroundShape(go.Transform, "Scorch", Primitives.Disc, FxPalette.Soot.WithAlpha(0.85f), -0.01f, fx =>
+        GroundShape(go.Transform, "Scorch", Primitives.Disc, FxPalette.Soot.WithAlpha(0.85f), BlastGround - 0.01f, fx =>
         {
             fx.fromScale = 2.6f * look.Scale;
             fx.toScale = 3f * look.Scale;
@@ -410,10 +410,14 @@ public static class EffectTemplates
         return root;
     }
 
-    private static void GroundShape(Transform parent, string name, Mesh mesh, Color color, float lift, Action<ScaleFadeFx> set, Material? material = null)
+    // An explosion's root sits about a metre above the ground it scorches.
+    private const float BlastGround = -0.95f;
+
+    /// <summary>A flat shape at <paramref name="height"/> under its effect's root that grows and fades as <paramref name="set"/> says.</summary>
+    private static void GroundShape(Transform parent, string name, Mesh mesh, Color color, float height, Action<ScaleFadeFx> set, Material? material = null)
     {
         var go = TintedMesh.Add(parent, name, mesh, material ?? EffectMaterials.Flat, color).GameObject;
-        go.Transform.LocalPosition = new Vector3(0f, -0.95f + lift, 0f);
+        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
         set(go.AddComponent<ScaleFadeFx>());
     }
 }
