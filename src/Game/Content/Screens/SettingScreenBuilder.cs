@@ -21,7 +21,8 @@ public static class SettingScreenBuilder
         return popup;
     }
 
-    private static (GameObject On, GameObject Off) Row(RectTransform window, SettingPopup popup, string name, int icon, string caption, float y, string toggle)
+    /// <summary>A settings row: badge, caption and an on/off switch that calls <paramref name="toggle"/> on <paramref name="popup"/>.</summary>
+    internal static (GameObject On, GameObject Off) Row(RectTransform window, Component popup, string name, int icon, string caption, float y, string toggle)
     {
         var row = Ui.CreateImage(name, window, Sprites.RoundedRect(36f), UiPalette.PanelDark, new Vector2(740f, 140f), new Vector2(0f, y));
         row.RaycastTarget = false;

@@ -17,10 +17,23 @@ public abstract class PressButton : Behaviour, IPointerDownHandler, IPointerUpHa
     public bool isInteractable = true;
     public UiEvent m_OnClick = new();
     [NonSerialized] public bool clicking;
+    [NonSerialized] private float pressesFrom = float.NegativeInfinity;
+
+    /// <summary>Ignores presses for the next <paramref name="seconds"/> of unscaled time (while the button pops in).</summary>
+    public void HoldOffPresses(float seconds)
+    {
+        if (Context is { } context)
+        {
+            pressesFrom = context.Time.UnscaledTime + seconds;
+        }
+    }
+
+    /// <summary>False while presses are held off.</summary>
+    public bool TakesPresses => Context is null || Context.Time.UnscaledTime >= pressesFrom;
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (!isInteractable)
+        if (!isInteractable || !TakesPresses)
         {
             return;
         }
@@ -33,6 +46,11 @@ public abstract class PressButton : Behaviour, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        if (!clicking)
+        {
+            return; // the press was refused (not interactable, or held off)
+        }
+
         if (!hold && isInteractable)
         {
             m_OnClick.Invoke();

@@ -1,3 +1,4 @@
+using Tolvane.UI.Buttons;
 using System.Collections;
 using System.Globalization;
 using Tolvane.AdsSystem;
@@ -57,7 +58,7 @@ public sealed class LevelCompletedPopup : BasePopup
         bonusGold = Math.Clamp(GameStateManager?.LevelCollectedGold ?? 0, MinBonusGold, MaxBonusGold);
         if (adsGoldText is not null)
         {
-            adsGoldText.Text = bonusGold.ToString(CultureInfo.InvariantCulture);
+            adsGoldText.Text = string.Create(CultureInfo.InvariantCulture, $"BONUS +{bonusGold}");
         }
 
         var reward = LevelRewardManager.CurrentReward.Reward;
@@ -202,6 +203,8 @@ public sealed class LevelCompletedPopup : BasePopup
 
         target.SetActive(true);
         ScreenEffects.PumpScaleTransform(target.Transform);
+        // A thumb that was already on its way down must not land on a button still popping in.
+        target.GetComponent<PressButton>()?.HoldOffPresses(ScreenEffects.PumpSeconds);
     }
 
     private void StopShowRoutine()

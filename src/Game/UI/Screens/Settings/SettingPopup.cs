@@ -23,14 +23,14 @@ public sealed class SettingPopup : BasePopup
 
     public void ToggleMusic()
     {
-        GameData.Music = !GameData.Music;
-        Apply();
+        SoundSwitches.ToggleMusic();
+        Bind();
     }
 
     public void ToggleSound()
     {
-        GameData.Sound = !GameData.Sound;
-        Apply();
+        SoundSwitches.ToggleSound();
+        Bind();
     }
 
     public void ToggleVibration()
@@ -39,25 +39,10 @@ public sealed class SettingPopup : BasePopup
         Bind();
     }
 
-    private void Apply()
-    {
-        Bind();
-        if (SoundManager.HasInstance)
-        {
-            SoundManager.Instance.ToggleOnOff();
-        }
-    }
-
     private void Bind()
     {
-        Set(musicOn, musicOff, GameData.Music);
-        Set(soundOn, soundOff, GameData.Sound);
-        Set(vibrationOn, vibrationOff, GameData.Vibration);
-    }
-
-    private static void Set(GameObject? on, GameObject? off, bool value)
-    {
-        on?.SetActive(value);
-        off?.SetActive(!value);
+        SoundSwitches.Show(musicOn, musicOff, GameData.Music);
+        SoundSwitches.Show(soundOn, soundOff, GameData.Sound);
+        SoundSwitches.Show(vibrationOn, vibrationOff, GameData.Vibration);
     }
 }
