@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Collections.Immutable;
+using System.Numerics;
 
 namespace Tolvane.Editor;
 
