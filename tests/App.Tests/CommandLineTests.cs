@@ -9,6 +9,7 @@ public sealed class CommandLineTests
         { "--headless --frames --autoplay", "--frames needs a whole number of frames (0 or more), not the option '--autoplay'" },
         { "--screenshot --frames 5", "--screenshot needs a file name, not the option '--frames'" },
         { "--export-sounds --help", "--export-sounds needs a folder, not the option '--help'" },
+        { "--edit --headless", "--edit needs a level file, not the option '--headless'" },
         { "--data-dir", "--data-dir needs a folder" },
         { "--frames abc --headless", "--frames needs a whole number of frames (0 or more)" },
         { "--headless --screenshot shot.png", "--screenshot needs the window" },
