@@ -14,6 +14,9 @@ internal sealed record CommandLine
     public int Seed { get; init; }
     public string? Screenshot { get; init; }
     public bool ValidateLevels { get; init; }
+
+    /// <summary>The level files (or folders) named after --validate-levels; empty means every shipped level.</summary>
+    public IReadOnlyList<string> LevelFiles { get; init; } = [];
     public bool PrintSave { get; init; }
     public bool Bench { get; init; }
     public bool Demo { get; init; }
@@ -30,7 +33,8 @@ internal sealed record CommandLine
           --from-level K      with --autoplay: start at level K (1-based) instead of the saved one
           --seed N            seed of the game's random source
           --screenshot FILE   save a screenshot after --frames (window only)
-          --validate-levels   check every level file and exit
+          --validate-levels [FILE...]
+                              check the given level files (or every shipped one) and exit
           --print-save        print the save file as JSON and exit
           --bench             run the built-in stress benchmark and exit (--frames sets its frames)
           --demo              show the rendering demo scene instead of the game (window only)
@@ -38,14 +42,17 @@ internal sealed record CommandLine
           --help              show this text
         """;
 
-    /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and the reason.</summary>
+    /// <summary>
+    /// Parses <paramref name="args"/>; on a bad argument returns null and the reason. An option that takes a value
+    /// never takes the next option as it (<c>--data-dir --headless</c> is an error, not a folder called "--headless").
+    /// </summary>
     public static (CommandLine? Line, string? Error) Parse(IReadOnlyList<string> args)
     {
         var line = new CommandLine();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            string? Next() => i + 1 < args.Count && !IsOption(args[i + 1]) ? args[++i] : null;
             switch (arg)
             {
                 case "--data-dir":
@@ -105,7 +112,13 @@ internal sealed record CommandLine
                     line = line with { FromLevel = from };
                     break;
                 case "--validate-levels":
-                    line = line with { ValidateLevels = true };
+                    var levelFiles = new List<string>();
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
+                    {
+                        levelFiles.Add(args[++i]);
+                    }
+
+                    line = line with { ValidateLevels = true, LevelFiles = levelFiles };
                     break;
                 case "--print-save":
                     line = line with { PrintSave = true };
@@ -143,6 +156,14 @@ internal sealed record CommandLine
             return (null, "--autoplay plays headless: add --headless (the window host feeds the mouse itself)");
         }
 
+        if (line.Screenshot is not null && line.Headless && !line.Help)
+        {
+            return (null, "--screenshot needs the window: a headless run draws nothing (drop --headless)");
+        }
+
         return (line, null);
     }
+
+    /// <summary>An argument that names an option rather than a value.</summary>
+    private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal);
 }

@@ -26,7 +26,7 @@ internal static class Program
 
         if (line.ValidateLevels)
         {
-            return LevelCheck.Run(Console.Out, Console.Error);
+            return LevelCheck.Run(line.LevelFiles, Console.Out, Console.Error);
         }
 
         if (line.ExportSounds is { } soundDir)

@@ -189,8 +189,29 @@ public sealed partial class RaylibHost : IDisposable
         }
 
         Raylib.SetWindowMinSize(180, 240);
+        SetWindowIcon();
         // Escape belongs to the game (back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    private void SetWindowIcon()
+    {
+        if (options.IconPath is not { } path || !File.Exists(path))
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            Context.Log.Warning($"Window icon {path} could not be read; the default icon stays.");
+            return;
+        }
+
+        // The window system takes 32-bit RGBA pixels.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private RaylibAudioOutput? OpenAudio()

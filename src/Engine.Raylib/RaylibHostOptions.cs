@@ -32,6 +32,9 @@ public sealed record RaylibHostOptions
     /// <summary>Where the host finds its fonts (the game's assets/fonts).</summary>
     public string FontDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
+    /// <summary>The window's icon (a PNG); a missing file leaves the system's default icon.</summary>
+    public string? IconPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "icons", "tolvane-256.png");
+
     /// <summary>Show the frame rate and draw statistics in a corner.</summary>
     public bool ShowStats { get; init; }
 }

@@ -32,9 +32,9 @@ public static class MatchAssets
     private static LevelDataManager LoadLevels()
     {
         var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder, GameTemplates.Find);
-        foreach (var problem in catalog.Problems)
+        foreach (var line in catalog.LeftOut())
         {
-            Tolvlog.LogError(problem.ToString());
+            Tolvlog.LogError(line);
         }
 
         return catalog.ToManager();

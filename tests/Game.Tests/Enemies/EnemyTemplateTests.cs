@@ -33,9 +33,9 @@ public sealed class EnemyTemplateTests : IDisposable
     public static TheoryData<string> Kinds()
     {
         var data = new TheoryData<string>();
-        foreach (var spec in EnemyTemplates.All)
+        foreach (var recipe in EnemyTemplates.All)
         {
-            data.Add(spec.TemplateName);
+            data.Add(recipe.TemplateName);
         }
 
         return data;
@@ -77,19 +77,19 @@ public sealed class EnemyTemplateTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void EveryKind_HasTheWholeSet_AndPatrolsWithAWhiteConeAtItsFeet(string name)
     {
-        var spec = EnemyTemplates.All.Single(s => s.TemplateName == name);
+        var recipe = EnemyTemplates.All.Single(s => s.TemplateName == name);
         var enemy = Spawn(name, Vector3.Zero, -Vector3.UnitZ, p2: new Vector3(3f, 0f, 0f));
         Begin(enemy, enemies);
         host.RunFrames(3);
 
-        Assert.IsType(spec.Controller, enemy);
+        Assert.IsType(recipe.Controller, enemy);
         Assert.NotNull(enemy.EnemyMove);
         Assert.NotNull(enemy.EnemyRotate);
         Assert.NotNull(enemy.EnemyFieldOfView);
         Assert.Equal(EnemyState.Patrol, enemy.State);
-        Assert.Equal(spec.IsBoss, enemy.isBoss);
-        Assert.Equal(spec.MaxHp, enemy.DamageHandler.Hp);
-        Assert.Equal(spec.Shield, enemy.DamageHandler is ShieldDamageHandler);
+        Assert.Equal(recipe.IsBoss, enemy.isBoss);
+        Assert.Equal(recipe.MaxHp, enemy.DamageHandler.Hp);
+        Assert.Equal(recipe.Shield, enemy.DamageHandler is ShieldDamageHandler);
         Assert.Equal(CharacterLayers.EnemyLayer, enemy.GameObject.Layer);
         Assert.Same(enemy.CapsuleCollider, enemy.DamageHandler.HitBox);
         Assert.Empty(enemy.Animator.Animator!.Rig!.Missing);

@@ -10,7 +10,7 @@ public sealed class PropLevelCheckTests
     public static TheoryData<string, string, string> Faults => new()
     {
         { """{ "template": "HealthPickup", "position": [0, 0, 6], "fields": { "value": 1.5 } }""", $"{Objects}.fields.value", "at most 1" },
-        { """{ "template": "KillZone", "position": [0, 0, 6], "fields": { "size": [0, 1, 2] } }""", $"{Objects}.fields.size", "above 0" },
+        { """{ "template": "KillZone", "position": [0, 0, 6], "fields": { "size": [0, 1, 2] } }""", $"{Objects}.fields.size", "every side must be between 0.01 and 500 m" },
         { """{ "template": "Coin", "position": [0, 0, 6], "fields": { "value": 0 } }""", $"{Objects}.fields.value", "at least 1" },
         { """{ "template": "TeleporterPair", "position": [0, 0, 6], "fields": { "outerRadius": 0.5 } }""", $"{Objects}.fields.outerRadius", "larger than the inner" },
         { """{ "template": "TeleporterPair", "position": [0, 0, 6], "markers": { "A": [0, 0, 5], "B": [1, 0, 5] } }""", Objects, "farther apart" },

@@ -8,7 +8,7 @@ namespace Tolvane.Content;
 /// <summary>What enemies hold besides guns: the shield bearer's broad blade and the tower shield on his left arm.</summary>
 public static class EnemyArms
 {
-    public static readonly MeleeWeaponSpec BladeSpec = new(
+    public static readonly MeleeWeaponRecipe BladeRecipe = new(
         "Blade",
         Weapon.MoveAttackType.Stand,
         ViewRadius: 3f,
@@ -32,7 +32,7 @@ public static class EnemyArms
             .Add(Cube, new Vector3(0f, 0f, -0.06f), new Vector3(0.22f, 0.05f, 0.05f), p.Accent)
             .Add(Cylinder, new Vector3(0f, 0f, 0.04f), new Vector3(0.05f, 0.07f, 0.05f), Shade(p.Secondary, 0.6f), Euler(90f, 0f, 0f))
             .ToMesh("Blade " + p.Accent.ToHex());
-        return MeleeWeaponBuilder.Build(pivot, BladeSpec, mesh);
+        return MeleeWeaponBuilder.Build(pivot, BladeRecipe, mesh);
     }
 
     /// <summary>A tall shield on the outside of the left forearm, facing forward, with a gold rim and the guards' red cross.</summary>

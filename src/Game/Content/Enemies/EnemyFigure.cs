@@ -15,27 +15,27 @@ public static class EnemyFigure
 {
     /// <summary>
     /// A guard's build: the hero proportions of a sturdy soldier, made broader or leaner by the kind's
-    /// <see cref="EnemySpec.Bulk"/>, longer-legged by its <see cref="EnemySpec.Stature"/> and scaled for bosses.
+    /// <see cref="EnemyRecipe.Bulk"/>, longer-legged by its <see cref="EnemyRecipe.Stature"/> and scaled for bosses.
     /// </summary>
-    public static HeroBody Body(EnemySpec spec)
+    public static HeroBody Body(EnemyRecipe recipe)
     {
         var b = HeroBody.Of(Data.CharacterType.Warrior);
-        var (s, k, l) = (spec.BodyScale, spec.Bulk, spec.Stature);
+        var (s, k, l) = (recipe.BodyScale, recipe.Bulk, recipe.Stature);
         return new HeroBody(b.LegLength * l * s, b.HipHalfWidth * k * s, b.TorsoWidth * 0.92f * k * s, b.TorsoHeight * s, b.TorsoDepth * k * s,
             b.HeadSize * s, b.ArmLength * s, b.ArmThickness * k * s, b.LegThickness * k * s);
     }
 
-    public static HeroRig Build(Transform root, EnemySpec spec, HeroBody body)
+    public static HeroRig Build(Transform root, EnemyRecipe recipe, HeroBody body)
     {
-        var (model, bones) = BuildRig(root, body, 0.06f * spec.BodyScale);
+        var (model, bones) = BuildRig(root, body, 0.06f * recipe.BodyScale);
         var meshes = BoneMeshes();
-        Uniform(meshes, body, spec.Palette);
-        foreach (var piece in EnemyGear.Of(spec.Look))
+        Uniform(meshes, body, recipe.Palette);
+        foreach (var piece in EnemyGear.Of(recipe.Look))
         {
-            piece.AddTo(meshes, body, spec.Palette, EnemyTemplateBuilder.TeamColor);
+            piece.AddTo(meshes, body, recipe.Palette, EnemyTemplateBuilder.TeamColor);
         }
 
-        var renderers = AttachBoneMeshes(bones, meshes, spec.TemplateName, HeroMaterials.Body);
+        var renderers = AttachBoneMeshes(bones, meshes, recipe.TemplateName, HeroMaterials.Body);
 
         return new HeroRig { Model = model, Bones = bones, Renderers = renderers };
     }

@@ -25,21 +25,21 @@ public static class EnemyTemplateBuilder
     /// <summary>The red every guard wears somewhere on its uniform, the ring's hue.</summary>
     public static readonly Color TeamColor = Color.FromHex("#E8392E");
 
-    public static GameObject Build(EnemySpec spec)
+    public static GameObject Build(EnemyRecipe recipe)
     {
         CharacterLayers.Configure();
         GameLayers.Configure();
-        if (!spec.Controller.IsSubclassOf(typeof(EnemyController)))
+        if (!recipe.Controller.IsSubclassOf(typeof(EnemyController)))
         {
-            throw new ArgumentException($"Enemy template {spec.TemplateName}: {spec.Controller.Name} is not an enemy controller.", nameof(spec));
+            throw new ArgumentException($"Enemy template {recipe.TemplateName}: {recipe.Controller.Name} is not an enemy controller.", nameof(recipe));
         }
 
-        var body = EnemyFigure.Body(spec);
-        var root = GameObject.CreateTemplate(spec.TemplateName);
+        var body = EnemyFigure.Body(recipe);
+        var root = GameObject.CreateTemplate(recipe.TemplateName);
         root.Layer = CharacterLayers.EnemyLayer;
 
         // The body collider comes first: it is the character's hit box.
-        var radius = CapsuleRadius * spec.BodyScale;
+        var radius = CapsuleRadius * recipe.BodyScale;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = radius;
         capsule.Height = body.Height;
@@ -48,31 +48,31 @@ public static class EnemyTemplateBuilder
         var rigid = root.AddComponent<Rigidbody>();
         rigid.IsKinematic = true;
         rigid.UseGravity = false;
-        rigid.Mass = 10f * spec.BodyScale;
+        rigid.Mass = 10f * recipe.BodyScale;
         rigid.Constraints = RigidbodyConstraints.FreezeRotation;
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Radius = radius;
         agent.Acceleration = 30f;
         agent.Enabled = false;
 
-        var controller = (EnemyController)root.AddComponent(spec.Controller);
-        controller.isBoss = spec.IsBoss;
-        controller.goldReward = spec.GoldReward;
-        controller.alarmRadius = spec.AlarmRadius;
+        var controller = (EnemyController)root.AddComponent(recipe.Controller);
+        controller.isBoss = recipe.IsBoss;
+        controller.goldReward = recipe.GoldReward;
+        controller.alarmRadius = recipe.AlarmRadius;
         if (controller is SniperEnemyController sniper)
         {
-            sniper.rotateAngle = spec.RotateAngle;
+            sniper.rotateAngle = recipe.RotateAngle;
         }
 
-        var damage = spec.Shield ? root.AddComponent<ShieldDamageHandler>() : root.AddComponent<DamageHandler>();
-        damage.maxHp = spec.MaxHp;
+        var damage = recipe.Shield ? root.AddComponent<ShieldDamageHandler>() : root.AddComponent<DamageHandler>();
+        damage.maxHp = recipe.MaxHp;
         root.AddComponent<TargetRecognize>();
         var move = root.AddComponent<EnemyMove>();
-        move.speed = spec.Speed;
-        move.patrolSpeed = spec.PatrolSpeed;
+        move.speed = recipe.Speed;
+        move.patrolSpeed = recipe.PatrolSpeed;
         root.AddComponent<EnemyRotate>();
         var fov = root.AddComponent<EnemyFieldOfView>();
-        fov.viewAngle = spec.ViewAngle;
+        fov.viewAngle = recipe.ViewAngle;
         var weapons = root.AddComponent<WeaponController>();
         weapons.hurtBoxMask = LayerMask.FromLayer(CharacterLayers.EnemyHurtBoxLayer);
         weapons.targetMask = LayerMask.FromLayer(CharacterLayers.PlayerLayer);
@@ -82,41 +82,41 @@ public static class EnemyTemplateBuilder
         var visuals = root.AddComponent<VisualChanger>();
         visuals.wallColor = WallColor;
 
-        var sight = Cone(root.Transform, spec);
-        var rig = EnemyFigure.Build(root.Transform, spec, body);
+        var sight = Cone(root.Transform, recipe);
+        var rig = EnemyFigure.Build(root.Transform, recipe, body);
         rig.Model.AddComponent<Engine.Animation.Animator>().Controller = CharacterAnimations.Controller;
         rig.Model.AddComponent<AnimatorController>();
         visuals.renders = rig.Renderers;
         var hitFlash = root.AddComponent<HitFlash>();
-        hitFlash.burstColor = spec.Palette.Primary;
-        hitFlash.cameraPunch = spec.IsBoss ? HitFlash.BossCameraPunch : 0f;
+        hitFlash.burstColor = recipe.Palette.Primary;
+        hitFlash.cameraPunch = recipe.IsBoss ? HitFlash.BossCameraPunch : 0f;
 
-        var weapon = spec.Weapon(rig[B.WeaponHand], spec.Palette);
+        var weapon = recipe.Weapon(rig[B.WeaponHand], recipe.Palette);
         if (weapon.GetComponent<RiflePivot>() is not null)
         {
             weapon.GameObject.AddComponent<HeldGunAim>().holder = root.Transform;
         }
-        if (spec.Shield)
+        if (recipe.Shield)
         {
-            EnemyArms.Shield(rig[B.LeftArm], body, spec.Palette);
+            EnemyArms.Shield(rig[B.LeftArm], body, recipe.Palette);
         }
 
         RagdollBuilder.Build(root, rig, body);
-        Accessory(root, sight, spec.BodyScale);
+        Accessory(root, sight, recipe.BodyScale);
         return root;
     }
 
     /// <summary>The sight settings, on the object that carries the cone's mesh and renderer (hidden with it at death).</summary>
-    private static FOVSettings Cone(Transform root, EnemySpec spec)
+    private static FOVSettings Cone(Transform root, EnemyRecipe recipe)
     {
         var go = new GameObject("Sight", root);
         go.Transform.LocalPosition = new Vector3(0f, ConeLift, 0f);
         var sight = go.AddComponent<FOVSettings>();
         sight.obstacleMask = LayerMask.FromLayer(GameLayers.ObstacleLayer);
         sight.rayCastOriginYOffset = 0.5f;
-        sight.meshResolution = spec.MeshResolution;
-        sight.edgeResolveIterations = spec.EdgeResolveIterations;
-        sight.edgeDstThreshold = spec.EdgeDstThreshold;
+        sight.meshResolution = recipe.MeshResolution;
+        sight.edgeResolveIterations = recipe.EdgeResolveIterations;
+        sight.edgeDstThreshold = recipe.EdgeDstThreshold;
         sight.viewMeshFilter = go.AddComponent<MeshFilter>();
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Material = EnemyMaterials.Cone;

@@ -22,7 +22,7 @@ public static class EnemyTemplates
     /// One hue family per kind (olive rifleman, steel-blue shield bearer, earthy sniper, crimson-and-gold commander,
     /// black-and-ember warlord) over the shared red of <see cref="EnemyGear"/>.
     /// </summary>
-    public static IReadOnlyList<EnemySpec> All { get; } =
+    public static IReadOnlyList<EnemyRecipe> All { get; } =
     [
         new(Rifleman, typeof(RifleEnemyController), MaxHp: 3f, Speed: 3.5f, PatrolSpeed: 1f, BodyScale: 1f, EnemyLook.Rifleman,
             P.Of(Skin, "#3A2A1C", "#5E6B3A", "#3F4530", "#8C7A4B", "#56633A", "#FF5A52"),
@@ -50,29 +50,29 @@ public static class EnemyTemplates
     /// <summary>Registers every enemy template in the template library (built on first use). Idempotent.</summary>
     public static void RegisterAll()
     {
-        foreach (var spec in All)
+        foreach (var recipe in All)
         {
-            GameTemplates.Register(spec.TemplateName, () => EnemyTemplateBuilder.Build(spec));
+            GameTemplates.Register(recipe.TemplateName, () => EnemyTemplateBuilder.Build(recipe));
         }
     }
 
     /// <summary>The template of <paramref name="name"/>, or null when no enemy kind has that name.</summary>
     public static GameObject? Find(string name)
     {
-        foreach (var spec in All)
+        foreach (var recipe in All)
         {
-            if (spec.TemplateName == name)
+            if (recipe.TemplateName == name)
             {
-                return GameTemplates.Find(name) ?? Register(spec);
+                return GameTemplates.Find(name) ?? Register(recipe);
             }
         }
 
         return null;
     }
 
-    private static GameObject? Register(EnemySpec spec)
+    private static GameObject? Register(EnemyRecipe recipe)
     {
-        GameTemplates.Register(spec.TemplateName, () => EnemyTemplateBuilder.Build(spec));
-        return GameTemplates.Find(spec.TemplateName);
+        GameTemplates.Register(recipe.TemplateName, () => EnemyTemplateBuilder.Build(recipe));
+        return GameTemplates.Find(recipe.TemplateName);
     }
 }

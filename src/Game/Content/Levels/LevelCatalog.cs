@@ -23,6 +23,18 @@ public sealed class LevelCatalog
 
     public LevelDataManager ToManager() => new(Levels);
 
+    /// <summary>
+    /// One line per faulty file or folder, for the game's log: its first problem and how many more there are
+    /// (the validator lists them all), so a broken file costs one error line, not a wall of them.
+    /// </summary>
+    public IEnumerable<string> LeftOut() => Problems.GroupBy(p => p.File).Select(g =>
+    {
+        var more = g.Count() - 1;
+        var rest = more == 0 ? string.Empty : $" (and {more.ToString(System.Globalization.CultureInfo.InvariantCulture)} more; --validate-levels lists them)";
+        var first = g.First();
+        return $"Level file {first.File} left out: {first.Field}: {first.Message}{rest}";
+    });
+
     /// <summary>Reads every *.json file of <paramref name="folder"/>.</summary>
     public static LevelCatalog Load(string folder, Func<string, Engine.GameObject?> findTemplate)
     {

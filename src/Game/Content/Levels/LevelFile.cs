@@ -39,7 +39,11 @@ public enum BoxKind
 }
 
 /// <summary>A box of level geometry: centre, full size, rotation in degrees, physics layer and colour.</summary>
-public sealed record BoxFile(BoxKind Kind, Vector3 Position, Vector3 Size, Vector3 Rotation, string Layer, string? Color);
+public sealed record BoxFile(BoxKind Kind, Vector3 Position, Vector3 Size, Vector3 Rotation, string Layer, string? Color)
+{
+    /// <summary>Where the box is written in its file (subLevels[0].geometry[2]); empty for boxes made in code.</summary>
+    public string Path { get; init; } = string.Empty;
+}
 
 /// <summary>Where the squad stands when the sub-level starts, and the size of the zone that starts it.</summary>
 public sealed record CheckpointFile(Vector3 Position, Vector3 Rotation, Vector3 Size);

@@ -46,10 +46,6 @@ public static class LevelFileParser
 
             level.Name = r.String(root, string.Empty, "name", Path.GetFileNameWithoutExtension(file));
             level.FogColorIndex = r.Int(root, string.Empty, "fogColorIndex", 0);
-            if (level.FogColorIndex < 0)
-            {
-                r.Problem("fogColorIndex", "must be 0 or more");
-            }
 
             foreach (var (element, path) in r.Array(root, string.Empty, "subLevels", required: true))
             {
@@ -84,7 +80,6 @@ public static class LevelFileParser
         else if (r.ExpectObject(cp, cpPath, CheckpointFields))
         {
             var size = r.Vector(cp, cpPath, "size", DefaultCheckpointSize);
-            CheckPositive(r, JsonReader.Join(cpPath, "size"), size);
             sub.Checkpoint = new CheckpointFile(r.Vector(cp, cpPath, "position", null), r.Rotation(cp, cpPath, "rotation"), size);
         }
 
@@ -135,7 +130,6 @@ public static class LevelFileParser
         }
 
         var size = r.Vector(e, path, "size", null);
-        CheckPositive(r, JsonReader.Join(path, "size"), size);
         var color = r.OptionalString(e, path, "color");
         if (color is not null && !LevelColor.TryParse(color, out _))
         {
@@ -144,7 +138,7 @@ public static class LevelFileParser
         }
 
         var layer = r.OptionalString(e, path, "layer") ?? (kind == BoxKind.Wall ? GameLayers.Obstacle : GameLayers.Ground);
-        return new BoxFile(kind, r.Vector(e, path, "position", null), size, r.Rotation(e, path, "rotation"), layer, color);
+        return new BoxFile(kind, r.Vector(e, path, "position", null), size, r.Rotation(e, path, "rotation"), layer, color) { Path = path };
     }
 
     private static PlacedObjectFile? ReadObject(JsonReader r, JsonElement e, string path)
@@ -203,13 +197,5 @@ public static class LevelFileParser
             fields,
             markers,
             path);
-    }
-
-    private static void CheckPositive(JsonReader r, string path, System.Numerics.Vector3 size)
-    {
-        if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
-        {
-            r.Problem(path, "every side must be above 0");
-        }
     }
 }

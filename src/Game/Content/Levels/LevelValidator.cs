@@ -12,16 +12,45 @@ namespace Tolvane.Content.Levels;
 public static class LevelValidator
 {
     /// <summary>A squad larger than this keeps stale slots, because a clear forgets only the first ten.</summary>
-    public const int MaxSquadSlots = 10;
+    public const int MaxSquadSlots = LevelLimits.MaxSquadSlots;
 
-    /// <summary>Reads, builds and checks one file; returns the template when it could be built at all.</summary>
-    public static Level? Load(string path, Func<string, GameObject?> findTemplate, List<LevelProblem> problems)
+    /// <summary>
+    /// Reads, builds and checks one file; returns the template when it could be built at all. Problems name the file
+    /// as <paramref name="name"/> (its file name by default). A fault of the game's own code met while building is
+    /// reported as a problem of the file too, so one bad file never stops the others from loading.
+    /// </summary>
+    public static Level? Load(string path, Func<string, GameObject?> findTemplate, List<LevelProblem> problems, string? name = null)
     {
-        var name = Path.GetFileName(path);
-        string text;
+        name ??= Path.GetFileName(path);
+        if (Read(path, name, problems) is not { } text)
+        {
+            return null;
+        }
+
         try
         {
-            text = File.ReadAllText(path);
+            return Check(name, text, findTemplate, problems, endNeedsGuards: true);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problems.Add(new LevelProblem(name, "(file)", $"cannot be built: {e.GetType().Name}: {e.Message}"));
+            return null;
+        }
+    }
+
+    /// <summary>The text of a level file, or null (with a problem) when it cannot be read or is larger than <see cref="LevelLimits.MaxFileBytes"/>.</summary>
+    public static string? Read(string path, string name, List<LevelProblem> problems)
+    {
+        try
+        {
+            var length = new FileInfo(path).Length;
+            if (length > LevelLimits.MaxFileBytes)
+            {
+                problems.Add(new LevelProblem(name, "(file)", $"{length.ToString(CultureInfo.InvariantCulture)} bytes: a level file holds at most {LevelLimits.MaxFileBytes.ToString(CultureInfo.InvariantCulture)}"));
+                return null;
+            }
+
+            return File.ReadAllText(path);
         }
         catch (IOException e)
         {
@@ -33,8 +62,6 @@ public static class LevelValidator
             problems.Add(new LevelProblem(name, "(file)", $"cannot be read: {e.Message}"));
             return null;
         }
-
-        return Check(name, text, findTemplate, problems, endNeedsGuards: true);
     }
 
     /// <summary>
@@ -48,6 +75,15 @@ public static class LevelValidator
         var parsed = LevelFileParser.Parse(file, text, problems);
         if (parsed is null)
         {
+            return null;
+        }
+
+        // Numbers out of bounds are refused before anything is built from them. A field the parser already
+        // faulted (a missing or malformed vector read as zero) is not reported twice.
+        var limits = LevelLimits.Check(file, parsed, findTemplate);
+        if (limits.Count > 0)
+        {
+            problems.AddRange(limits.Where(l => !problems.Any(p => p.Field == l.Field)));
             return null;
         }
 
@@ -103,11 +139,6 @@ public static class LevelValidator
         if (!slots.Any(s => !s.Hostage))
         {
             r.Problem("subLevels[0].squad", "the squad needs at least one hero that is not a hostage");
-        }
-
-        if (slots.Count > MaxSquadSlots)
-        {
-            r.Problem(slots[MaxSquadSlots].Path, $"at most {MaxSquadSlots.ToString(CultureInfo.InvariantCulture)} squad slots per level");
         }
     }
 

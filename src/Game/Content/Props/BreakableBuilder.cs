@@ -12,26 +12,26 @@ internal static class BreakableBuilder
 {
     public const string FragmentsName = "Fragments";
 
-    public static GameObject Build(BreakableSpec spec)
+    public static GameObject Build(BreakableRecipe recipe)
     {
-        var go = GameObject.CreateTemplate(spec.Name);
-        PropParts.Zone(go, TriggerBox.Type.Breakable, spec.ZoneSize);
+        var go = GameObject.CreateTemplate(recipe.Name);
+        PropParts.Zone(go, TriggerBox.Type.Breakable, recipe.ZoneSize);
         go.AddComponent<BreakableObject>();
-        PropParts.Model(go.Transform, "Model", spec.Model);
+        PropParts.Model(go.Transform, "Model", recipe.Model);
         var pieces = new GameObject(FragmentsName, go.Transform);
-        for (var i = 0; i < spec.Fragments.Count; i++)
+        for (var i = 0; i < recipe.Fragments.Count; i++)
         {
-            AddFragment(pieces.Transform, i, spec.Fragments[i], spec.FragmentMass);
+            AddFragment(pieces.Transform, i, recipe.Fragments[i], recipe.FragmentMass);
         }
 
         return go;
     }
 
-    private static void AddFragment(Transform parent, int index, FragmentSpec spec, float mass)
+    private static void AddFragment(Transform parent, int index, FragmentRecipe recipe, float mass)
     {
-        var piece = PropParts.Model(parent, $"Fragment {index}", spec.Mesh, spec.Position).GameObject;
-        piece.Transform.LocalRotation = spec.Rotation;
-        piece.AddComponent<BoxCollider>().Size = spec.Size;
+        var piece = PropParts.Model(parent, $"Fragment {index}", recipe.Mesh, recipe.Position).GameObject;
+        piece.Transform.LocalRotation = recipe.Rotation;
+        piece.AddComponent<BoxCollider>().Size = recipe.Size;
         var body = piece.AddComponent<Rigidbody>();
         body.Mass = mass;
         body.AngularDrag = 0.5f;

@@ -6,11 +6,11 @@ namespace Tolvane.Content.Props;
 /// <summary>The breakable props: a wooden crate that splits into planks and a barrel that falls apart into staves.</summary>
 internal static class Breakables
 {
-    public static BreakableSpec Crate => CrateSpec.Value;
+    public static BreakableRecipe Crate => CrateRecipe.Value;
 
-    public static BreakableSpec Barrel => BarrelSpec.Value;
+    public static BreakableRecipe Barrel => BarrelRecipe.Value;
 
-    private static readonly Lazy<BreakableSpec> CrateSpec = new(() =>
+    private static readonly Lazy<BreakableRecipe> CrateRecipe = new(() =>
     {
         const float s = 0.9f;
         const float h = s * 0.5f;
@@ -42,23 +42,23 @@ internal static class Breakables
         var plank = new FigureMesh().Box(Vector3.Zero, new Vector3(s, s * 0.48f, 0.08f), PropPalette.Wood)
             .Box(new Vector3(0f, 0f, 0.045f), new Vector3(s * 0.9f, 0.06f, 0.02f), PropPalette.WoodDark)
             .ToMesh("Crate Plank");
-        var fragments = new List<FragmentSpec>();
+        var fragments = new List<FragmentRecipe>();
         for (var side = 0; side < 4; side++)
         {
             var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI * 0.5f);
             foreach (var y in (ReadOnlySpan<float>)[s * 0.25f, s * 0.75f])
             {
-                fragments.Add(new FragmentSpec(plank, new Vector3(s, s * 0.48f, 0.08f), Vector3.Transform(new Vector3(0f, y, h - 0.04f), yaw), yaw));
+                fragments.Add(new FragmentRecipe(plank, new Vector3(s, s * 0.48f, 0.08f), Vector3.Transform(new Vector3(0f, y, h - 0.04f), yaw), yaw));
             }
         }
 
         var lid = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
-        fragments.Add(new FragmentSpec(plank, new Vector3(s, s * 0.48f, 0.08f), new Vector3(0f, s - 0.04f, -s * 0.25f), lid));
-        fragments.Add(new FragmentSpec(plank, new Vector3(s, s * 0.48f, 0.08f), new Vector3(0f, s - 0.04f, s * 0.25f), lid));
-        return new BreakableSpec(PropNames.Crate, new Vector3(1.1f, 1f, 1.1f), model.ToMesh("Crate"), fragments, 0.4f);
+        fragments.Add(new FragmentRecipe(plank, new Vector3(s, s * 0.48f, 0.08f), new Vector3(0f, s - 0.04f, -s * 0.25f), lid));
+        fragments.Add(new FragmentRecipe(plank, new Vector3(s, s * 0.48f, 0.08f), new Vector3(0f, s - 0.04f, s * 0.25f), lid));
+        return new BreakableRecipe(PropNames.Crate, new Vector3(1.1f, 1f, 1.1f), model.ToMesh("Crate"), fragments, 0.4f);
     });
 
-    private static readonly Lazy<BreakableSpec> BarrelSpec = new(() =>
+    private static readonly Lazy<BreakableRecipe> BarrelRecipe = new(() =>
     {
         const float r = 0.42f;
         const float height = 1.05f;
@@ -84,16 +84,16 @@ internal static class Breakables
             .Box(new Vector3(0f, (height * 0.5f) - 0.18f, 0.04f), new Vector3(width, 0.07f, 0.02f), PropPalette.Iron)
             .Box(new Vector3(0f, (-height * 0.5f) + 0.18f, 0.04f), new Vector3(width, 0.07f, 0.02f), PropPalette.Iron)
             .ToMesh("Barrel Stave");
-        var fragments = new List<FragmentSpec>();
+        var fragments = new List<FragmentRecipe>();
         for (var i = 0; i < staves; i++)
         {
             var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.Tau / staves);
-            fragments.Add(new FragmentSpec(stave, staveSize, Vector3.Transform(new Vector3(0f, height * 0.5f, r - 0.035f), yaw), yaw));
+            fragments.Add(new FragmentRecipe(stave, staveSize, Vector3.Transform(new Vector3(0f, height * 0.5f, r - 0.035f), yaw), yaw));
         }
 
         var lidSize = new Vector3(r * 1.6f, 0.05f, r * 1.6f);
         var lid = new FigureMesh().Cylinder(Vector3.Zero, r * 0.86f, 0.05f, PropPalette.BarrelTop).ToMesh("Barrel Lid");
-        fragments.Add(new FragmentSpec(lid, lidSize, new Vector3(0f, height - 0.03f, 0f), Quaternion.Identity));
-        return new BreakableSpec(PropNames.Barrel, new Vector3(1f, 1.1f, 1f), model.ToMesh("Barrel"), fragments, 0.4f);
+        fragments.Add(new FragmentRecipe(lid, lidSize, new Vector3(0f, height - 0.03f, 0f), Quaternion.Identity));
+        return new BreakableRecipe(PropNames.Barrel, new Vector3(1f, 1.1f, 1f), model.ToMesh("Barrel"), fragments, 0.4f);
     });
 }

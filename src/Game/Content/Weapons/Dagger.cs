@@ -8,7 +8,7 @@ namespace Tolvane.Content;
 /// <summary>The rogue's dagger: short reach, quick swings; the holder runs in to strike.</summary>
 public static class Dagger
 {
-    public static readonly MeleeWeaponSpec Spec = new(
+    public static readonly MeleeWeaponRecipe Recipe = new(
         "Dagger",
         Weapon.MoveAttackType.GetCloser,
         ViewRadius: 3.2f,
@@ -26,7 +26,7 @@ public static class Dagger
     public static Weapon Build(Transform hand, HeroPalette palette)
     {
         var pivot = HeldWeaponParts.Pivot<KnifePivot>(hand, "Dagger", Quat.Euler(-60f, 0f, 0f));
-        return MeleeWeaponBuilder.Build(pivot, Spec, Model(palette));
+        return MeleeWeaponBuilder.Build(pivot, Recipe, Model(palette));
     }
 
     public static Mesh Model(HeroPalette p) =>

@@ -8,7 +8,7 @@ namespace Tolvane.Content;
 /// <summary>The warrior's great sword: long reach, heavy two-handed chops; the holder closes in to strike.</summary>
 public static class GreatSword
 {
-    public static readonly MeleeWeaponSpec Spec = new(
+    public static readonly MeleeWeaponRecipe Recipe = new(
         "GreatSword",
         Weapon.MoveAttackType.GetCloser,
         ViewRadius: 3.6f,
@@ -25,7 +25,7 @@ public static class GreatSword
     public static Weapon Build(Transform hand, HeroPalette palette)
     {
         var pivot = HeldWeaponParts.Pivot<GreatSwordPivot>(hand, "GreatSword", Quat.Euler(-25f, 0f, 0f));
-        return MeleeWeaponBuilder.Build(pivot, Spec, Model(palette));
+        return MeleeWeaponBuilder.Build(pivot, Recipe, Model(palette));
     }
 
     public static Mesh Model(HeroPalette p) =>

@@ -10,16 +10,16 @@ namespace Tolvane.Content;
 /// </summary>
 public static class GunTemplates
 {
-    public static readonly GunSpec Rifle = new("Rifle", ViewRadius: 7f, Damage: 1, AttackTime: 1.2f, Mass: 1.2f, BarrelLength: 0.98f, GunModel.Rifle);
+    public static readonly GunRecipe Rifle = new("Rifle", ViewRadius: 7f, Damage: 1, AttackTime: 1.2f, Mass: 1.2f, BarrelLength: 0.98f, GunModel.Rifle);
 
     /// <summary>Long reach, heavy, slow: the sniper's.</summary>
-    public static readonly GunSpec SniperRifle = new("SniperRifle", ViewRadius: 13f, Damage: 2, AttackTime: 2.2f, Mass: 1.6f, BarrelLength: 1.33f, GunModel.SniperRifle);
+    public static readonly GunRecipe SniperRifle = new("SniperRifle", ViewRadius: 13f, Damage: 2, AttackTime: 2.2f, Mass: 1.6f, BarrelLength: 1.33f, GunModel.SniperRifle);
 
     /// <summary>The first boss's twin-barrelled carbine: short pauses.</summary>
-    public static readonly GunSpec Carbine = new("Carbine", ViewRadius: 7.5f, Damage: 1, AttackTime: 0.45f, Mass: 1.4f, BarrelLength: 0.6f, GunModel.Carbine);
+    public static readonly GunRecipe Carbine = new("Carbine", ViewRadius: 7.5f, Damage: 1, AttackTime: 0.45f, Mass: 1.4f, BarrelLength: 0.6f, GunModel.Carbine);
 
     /// <summary>The second boss's hand cannon: hits hard.</summary>
-    public static readonly GunSpec Cannon = new("Cannon", ViewRadius: 8f, Damage: 3, AttackTime: 1.6f, Mass: 2.5f, BarrelLength: 0.76f, GunModel.Cannon);
+    public static readonly GunRecipe Cannon = new("Cannon", ViewRadius: 8f, Damage: 3, AttackTime: 1.6f, Mass: 2.5f, BarrelLength: 0.76f, GunModel.Cannon);
 
     public static readonly Color TracerColor = Color.FromHex("#FFE9A8");
 
@@ -29,20 +29,20 @@ public static class GunTemplates
     /// Puts the gun under <paramref name="hand"/>. The pivot turns the barrel along the hand's −Y, so the gun hangs
     /// lowered at rest and points ahead when the shooting pose raises the arm.
     /// </summary>
-    public static GunRayCast Build(Transform hand, GunSpec spec, HeroPalette palette)
+    public static GunRayCast Build(Transform hand, GunRecipe recipe, HeroPalette palette)
     {
-        var pivot = HeldWeaponParts.Pivot<RiflePivot>(hand, spec.Name, Quat.Euler(-90f, 0f, 0f));
+        var pivot = HeldWeaponParts.Pivot<RiflePivot>(hand, recipe.Name, Quat.Euler(-90f, 0f, 0f));
         var gun = pivot.AddComponent<GunRayCast>();
-        gun.viewRadius = spec.ViewRadius;
-        gun.damage = spec.Damage;
-        gun.attackTime = spec.AttackTime;
+        gun.viewRadius = recipe.ViewRadius;
+        gun.damage = recipe.Damage;
+        gun.attackTime = recipe.AttackTime;
         gun.attackAnim = [CharacterAnimations.Shoot];
-        var model = HeldWeaponParts.Model(gun, GunModels.Build(spec.Model, palette), spec.Mass, new Vector3(0f, 0f, -spec.BarrelLength * 0.4f),
-            new Vector3(0.1f, 0.14f, spec.BarrelLength + 0.4f));
+        var model = HeldWeaponParts.Model(gun, GunModels.Build(recipe.Model, palette), recipe.Mass, new Vector3(0f, 0f, -recipe.BarrelLength * 0.4f),
+            new Vector3(0.1f, 0.14f, recipe.BarrelLength + 0.4f));
 
         var controller = model.AddComponent<GunController>();
         var barrel = new GameObject("Barrel", model.Transform);
-        barrel.Transform.LocalPosition = new Vector3(0f, 0.01f, -spec.BarrelLength);
+        barrel.Transform.LocalPosition = new Vector3(0f, 0.01f, -recipe.BarrelLength);
         controller.barrel = barrel.Transform;
 
         var tracer = new GameObject("Tracer", model.Transform);

@@ -1,7 +1,7 @@
 namespace Tolvane.Content;
 
 /// <summary>Designer values of a ray-cast gun template: reach, damage, pause between shots, model mass and muzzle distance.</summary>
-public sealed record GunSpec(
+public sealed record GunRecipe(
     string Name,
     float ViewRadius,
     int Damage,

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tolvane.Content;
 
 /// <summary>Designer values of a melee weapon template.</summary>
-public sealed record MeleeWeaponSpec(
+public sealed record MeleeWeaponRecipe(
     string Name,
     Weapon.MoveAttackType MoveAttackType,
     float ViewRadius,

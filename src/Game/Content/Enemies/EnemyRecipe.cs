@@ -6,7 +6,7 @@ namespace Tolvane.Content;
 /// Designer values of one enemy template: its brain, hit points, speeds, build, look and colours, its weapon, and its
 /// eyes (view angle and the cone's resolution).
 /// </summary>
-public sealed record EnemySpec(
+public sealed record EnemyRecipe(
     string TemplateName,
     Type Controller,
     float MaxHp,
