@@ -52,6 +52,7 @@ public sealed class DataAssetTests : ProgressionFixture
 
         Assert.Equal(38, AdsSystem.Ads.Settings.RewardedUnitId.Length);
         Assert.Empty(Errors);
+        Assert.Empty(Host.Context.Log.Messages(LogLevel.Warning));
     }
 
     [Fact]
@@ -119,6 +120,23 @@ public sealed class DataAssetTests : ProgressionFixture
         Assert.Equal(2, Errors.Count);
         Assert.StartsWith(": daily_rewards.json: days[0].reward: unknown reward 'gems'", Errors[0], StringComparison.Ordinal);
         Assert.Equal(": gems is not implemented IRewardable", Errors[1]);
+    }
+
+    [Fact]
+    public void AQuestCountingAnEventNeverSent_IsLoadedWithAWarning()
+    {
+        CopyShippedAssets();
+        File.WriteAllText(Path.Combine(folder, "quests.json"), """
+            {"descriptions": [{"id": "x", "descFormat": "{0}", "descFormats": "{0}"}],
+             "quests": [{"id": "kills", "description": "x", "progressEvent": "KillEnemy", "required": 1, "reward": {"reward": "gold", "value": 5}},
+                        {"id": "bosses", "description": "x", "progressEvent": "KillBoss1", "resetEvent": "LostLevel", "required": 1, "reward": {"reward": "gold", "value": 5}}]}
+            """);
+        DataAssets.Current.UseFolder(folder);
+
+        Assert.Equal(2, ProgressionAssets.Quests.quests.Length);
+        var warning = Assert.Single(Host.Context.Log.Messages(LogLevel.Warning));
+        Assert.Equal("quests.json: quests[1].progressEvent: 'KillBoss1' is never sent by the game; quest 'bosses' will never progress", warning);
+        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tolvane.Engine;
 using Tolvane.Observer;
 using Tolvane.QuestSystem;
 
@@ -59,11 +60,18 @@ public sealed class QuestCatalogFile : IDataAssetFile<QuestManager>
                 throw requiredNode.Error("expected 1 or more");
             }
 
+            var progressEvent = item.Enum<EventType>("progressEvent");
+            if (!SentEvents.IsSent(progressEvent))
+            {
+                // Loaded all the same (a later build may send it), but the designer should know it stands still.
+                Log.Warning(item.Field("progressEvent").Error($"'{progressEvent}' is never sent by the game; quest '{id}' will never progress").Message);
+            }
+
             quests.Add(new Quest
             {
                 id = id,
                 questDescription = description,
-                progressEvent = item.Enum<EventType>("progressEvent"),
+                progressEvent = progressEvent,
                 questCompareType = item.Enum("questCompareType", QuestCompareType.Accumulate),
                 required = required,
                 resetEvent = item.Enum("resetEvent", EventType.None),
