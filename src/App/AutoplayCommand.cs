@@ -36,7 +36,7 @@ internal static class AutoplayCommand
             GameData.ClearPlayerStates();
         }
         GameBoot.Start(host.Context);
-        var run = new AutoplayRun(host, line.Seed);
+        var run = new AutoplayRun(host, line.Seed, line.Bot ?? BotPolicy.Expert);
         run.Play(line.Levels ?? DefaultLevels, r => output.WriteLine(r.ToString()));
 
         foreach (var e in run.Errors)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tolvane.Autoplay;
 
 namespace Tolvane.App;
 
@@ -12,6 +13,7 @@ internal sealed record CommandLine
     public int? Levels { get; init; }
     public int? FromLevel { get; init; }
     public int Seed { get; init; }
+    public BotPolicy? Bot { get; init; }
     public string? Screenshot { get; init; }
     public bool ValidateLevels { get; init; }
 
@@ -31,6 +33,7 @@ internal sealed record CommandLine
           --autoplay          let the bot play (with --headless: prints one line per level)
           --levels N          level attempts the bot plays with --autoplay (default 3)
           --from-level K      with --autoplay: start at level K (1-based) instead of the saved one
+          --bot expert|novice with --autoplay: how the bot plays (default expert; novice plays like a first-timer)
           --seed N            seed of the game's random source
           --screenshot FILE   save a screenshot after --frames (window only)
           --validate-levels [FILE...]
@@ -111,6 +114,14 @@ internal sealed record CommandLine
 
                     line = line with { FromLevel = from };
                     break;
+                case "--bot":
+                    if (!BotPolicies.TryParse(Next(), out var policy))
+                    {
+                        return (null, "--bot needs expert or novice");
+                    }
+
+                    line = line with { Bot = policy };
+                    break;
                 case "--validate-levels":
                     var levelFiles = new List<string>();
                     while (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
@@ -146,9 +157,9 @@ internal sealed record CommandLine
             }
         }
 
-        if ((line.Levels is not null || line.FromLevel is not null) && !line.Autoplay)
+        if ((line.Levels is not null || line.FromLevel is not null || line.Bot is not null) && !line.Autoplay)
         {
-            return (null, "--levels and --from-level go with --autoplay");
+            return (null, "--levels, --from-level and --bot go with --autoplay");
         }
 
         if (line.Autoplay && !line.Headless && !line.Help)

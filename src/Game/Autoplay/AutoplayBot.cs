@@ -11,7 +11,8 @@ namespace Tolvane.Autoplay;
 /// Plays the game through what a person touches. Call <see cref="BeforeFrame"/> before every frame: it looks at the
 /// screen on top and the match, then feeds the pointer — a thumb on the joystick during play, taps on the buttons of
 /// the daily-reward, level-shop and result screens — into the context's input, exactly as a host feeds a real touch.
-/// It watches rewarded ads to their end, revives up to three times per level, then starts the level again.
+/// It watches rewarded ads to their end; the expert revives up to three times per level, then starts the level again,
+/// the novice starts again at once. <see cref="BotPolicy"/> chooses how it steers.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -24,7 +25,7 @@ public sealed class AutoplayBot
     /// <summary>An ad button that changed nothing after this long is given up on (no ad was ready).</summary>
     public const float AdPatienceSeconds = 5f;
 
-    /// <summary>Revives (by rewarded ad) the bot takes per level before it starts the level again.</summary>
+    /// <summary>Revives (by rewarded ad) the expert takes per level before it starts the level again; a novice takes none.</summary>
     public const int RevivesPerLevel = 3;
 
     private readonly EngineContext context;
@@ -37,13 +38,17 @@ public sealed class AutoplayBot
     private float topSince;
     private float nextTap;
     private float lastAdTap = -1f;
+    private readonly int revivesAllowed;
     private int revivesUsed;
 
-    public AutoplayBot(EngineContext context, int seed = 0)
+    public AutoplayBot(EngineContext context, int seed = 0, BotPolicy policy = BotPolicy.Expert)
     {
         this.context = context;
-        pilot = new BotPilot(seed);
+        pilot = new BotPilot(seed, policy);
+        revivesAllowed = policy == BotPolicy.Novice ? 0 : RevivesPerLevel;
     }
+
+    public BotPolicy Policy => pilot.Policy;
 
     /// <summary>Taps made so far (every kind of button).</summary>
     public int Taps { get; private set; }
@@ -163,14 +168,14 @@ public sealed class AutoplayBot
 
         var revive = ScreenPoints.Find(popup, "Revive", scratch);
         var again = ScreenPoints.Find(popup, "StartAgain", scratch);
-        if (revivesUsed < RevivesPerLevel && revive is not null && !tapped.Contains(revive) && TryTap(revive, ad: true))
+        if (revivesUsed < revivesAllowed && revive is not null && !tapped.Contains(revive) && TryTap(revive, ad: true))
         {
             revivesUsed++;
             return;
         }
 
         var adGaveUp = lastAdTap < 0f || now - lastAdTap > AdPatienceSeconds;
-        if ((revivesUsed >= RevivesPerLevel || adGaveUp) && TryTap(again, ad: false))
+        if ((revivesUsed >= revivesAllowed || adGaveUp) && TryTap(again, ad: false))
         {
             revivesUsed = 0;
         }

@@ -24,13 +24,14 @@ public sealed class AutoplayRun
     private int attemptLevel;
     private float attemptSeconds;
     private int attemptGold;
+    private int attemptRevives;
     private float playSince = -1f;
     private long attemptFrames;
 
-    public AutoplayRun(HeadlessHost host, int seed = 0)
+    public AutoplayRun(HeadlessHost host, int seed = 0, BotPolicy policy = BotPolicy.Expert)
     {
         this.host = host;
-        bot = new AutoplayBot(host.Context, seed);
+        bot = new AutoplayBot(host.Context, seed, policy);
         host.Context.Log.AddSink((level, message) =>
         {
             if (counting && level == LogLevel.Error)
@@ -174,16 +175,21 @@ public sealed class AutoplayRun
         state = now.GameState;
         if (ended is GameState.RealWon or GameState.RealLost)
         {
-            var result = new LevelResult(attemptLevel, ended == GameState.RealWon, attemptSeconds, attemptGold);
+            var result = new LevelResult(attemptLevel, ended == GameState.RealWon, attemptSeconds, attemptGold, attemptRevives);
             results.Add(result);
             onResult?.Invoke(result);
         }
 
-        if (ended is not GameState.RealRevive)
+        if (ended is GameState.RealRevive)
+        {
+            attemptRevives++;
+        }
+        else
         {
             attemptLevel = GameData.CurLevel + 1;
             attemptSeconds = 0f;
             attemptGold = 0;
+            attemptRevives = 0;
             attemptFrames = 0;
         }
 

@@ -39,6 +39,8 @@ internal sealed class BotPilot
     private readonly BotMap map = new();
     private readonly NavigationPath path = new();
     private readonly Random random;
+    private readonly BotPolicy policy;
+    private readonly LateReaction? reaction;
     private float nextPlan;
     private float nextPath;
     private float waitedForCone;
@@ -56,7 +58,14 @@ internal sealed class BotPilot
     private float heldAtReach;
     private SubLevel? stage;
 
-    public BotPilot(int seed) => random = new Random(seed);
+    public BotPilot(int seed, BotPolicy policy = BotPolicy.Expert)
+    {
+        random = new Random(seed);
+        this.policy = policy;
+        reaction = policy == BotPolicy.Novice ? new LateReaction(random) : null;
+    }
+
+    public BotPolicy Policy => policy;
 
     public BotGoal Goal { get; private set; } = BotGoal.Nothing;
 
@@ -75,10 +84,17 @@ internal sealed class BotPilot
         heldAtReach = 0f;
         stage = null;
         path.Clear();
+        reaction?.Reset();
     }
 
     /// <summary>The stick position for this frame (x right = world +X, y up = world +Z).</summary>
     public Vector2 Steer(EngineContext context, GameStateManager squad)
+    {
+        var wanted = SteerNow(context, squad);
+        return reaction is null ? wanted : reaction.Next(context.Time.GameTime, wanted);
+    }
+
+    private Vector2 SteerNow(EngineContext context, GameStateManager squad)
     {
         var hero = squad.ControlledPlayer;
         if (hero.IsMissing() || !hero!.DamageHandler.Alive)
@@ -99,7 +115,9 @@ internal sealed class BotPilot
         var at = hero.Transform.Position;
         if (now >= nextPlan || GoalGone())
         {
-            var goal = planner.Pick(squad, hero, map, grid, escortsFirst);
+            var goal = policy == BotPolicy.Novice
+                ? planner.PickNovice(squad, hero, map, grid)
+                : planner.Pick(squad, hero, map, grid, escortsFirst);
             if (goal.Kind != Goal.Kind || goal.Subject != Goal.Subject || Vector3.DistanceSquared(goal.Position, Goal.Position) > 0.25f)
             {
                 nextPath = 0f;
@@ -165,9 +183,10 @@ internal sealed class BotPilot
         }
 
         want = Vector2.Normalize(want);
-        // In a rocket boss's hall being seen by an escort is the point: it is drawn out, away from the boss.
+        // In a rocket boss's hall being seen by an escort is the point: it is drawn out, away from the boss. A novice
+        // does not read the cones at all.
         var rocketHall = RocketBoss.Of(squad.CurSubLevel) is not null;
-        var steer = rocketHall ? want : AroundCones(context, squad.CurSubLevel, grid, at, want);
+        var steer = rocketHall || policy == BotPolicy.Novice ? want : AroundCones(context, squad.CurSubLevel, grid, at, want);
         return HoldOutsideReach(context, squad, at, Unstick(now, at, steer));
     }
 

@@ -117,6 +117,46 @@ internal sealed class GoalPlanner
     }
 
     /// <summary>
+    /// A first-time player's choice: the hostage of this stage, then on the last stage (or a boss's) the boss or the
+    /// nearest guard, walked at straight, else the next checkpoint. No loot, no medical kits, no flanking.
+    /// </summary>
+    public BotGoal PickNovice(GameStateManager squad, PlayerController hero, BotMap map, NavigationGrid? grid)
+    {
+        this.map = map;
+        var from = hero.Transform.Position;
+        var stage = squad.CurSubLevel;
+        var level = squad.CurLevel;
+        var next = stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
+            ? level.SubLevels[stage.Index + 1].CheckPoint
+            : null;
+        var nextWalk = next is null ? float.PositiveInfinity : Walk(grid, from, next.Transform.Position);
+
+        var (hostage, hostageWalk) = NearestHostage(squad, from, grid);
+        if (hostage is not null && hostageWalk <= nextWalk + 3f)
+        {
+            return new BotGoal(BotGoalKind.Hostage, hostage.Transform.Position, hostage);
+        }
+
+        if (stage?.Boss is { IsDie: false, Behaviour: EnemyController boss } && !boss.IsMissing() && boss.DamageHandler.Alive)
+        {
+            return new BotGoal(BotGoalKind.Boss, boss.Transform.Position, boss);
+        }
+
+        var (guard, _) = NearestGuard(stage, from, grid);
+        if (guard is not null && (stage is { isEnd: true } || next is null))
+        {
+            return new BotGoal(BotGoalKind.Guard, guard.Transform.Position, guard);
+        }
+
+        if (next is not null)
+        {
+            return new BotGoal(BotGoalKind.Checkpoint, next.Transform.Position, next);
+        }
+
+        return hostage is not null ? new BotGoal(BotGoalKind.Hostage, hostage.Transform.Position, hostage) : BotGoal.Nothing;
+    }
+
+    /// <summary>
     /// Behind an unalarmed guard, where its cone does not look, and always behind a shield; straight at any other
     /// guard once it fights.
     /// </summary>

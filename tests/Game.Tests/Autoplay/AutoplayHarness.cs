@@ -10,6 +10,11 @@ namespace Tolvane.Game.Tests.Autoplay;
 internal sealed class AutoplayHarness : IDisposable
 {
     public AutoplayHarness(string? dataFolder, params string[] levels)
+        : this(dataFolder, BotPolicy.Expert, levels)
+    {
+    }
+
+    public AutoplayHarness(string? dataFolder, BotPolicy policy, params string[] levels)
     {
         Host = new HeadlessHost(seed: 11);
         Host.Context.MakeCurrent();
@@ -22,7 +27,7 @@ internal sealed class AutoplayHarness : IDisposable
         MatchAssets.UseLevels(new LevelDataManager(list));
         AdsSystem.Ads.UseViewer(new ScriptedAdViewer());
         GameBoot.Start(Host.Context);
-        Run = new AutoplayRun(Host, seed: 5);
+        Run = new AutoplayRun(Host, seed: 5, policy);
     }
 
     public HeadlessHost Host { get; }

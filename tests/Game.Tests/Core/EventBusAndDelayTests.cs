@@ -155,4 +155,18 @@ public sealed class EventBusAndDelayTests : IDisposable
         Assert.Equal(": 42", host.Context.Log.Lines[^2].Message);
         Assert.Equal(new LogEntry(LogLevel.Error, ": Saving data.dat successfully"), host.Context.Log.Lines[^1]);
     }
+
+    [Fact]
+    public void SentEvents_AreExactlyTheOnesTheGameDispatches()
+    {
+        // The quest catalogue warns about the rest; a new dispatch call that is not listed would raise a false warning.
+        var source = Tolvane.Content.Levels.AssetFolder.Find(Path.Combine("src", "Game"));
+        var call = new System.Text.RegularExpressions.Regex(@"Dispatch\(\s*(?:Observer\.)?EventType\.(\w+)");
+        var dispatched = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .SelectMany(f => call.Matches(File.ReadAllText(f)).Select(m => Enum.Parse<EventType>(m.Groups[1].Value)))
+            .ToHashSet();
+
+        Assert.Equal(dispatched.Order(), SentEvents.All.Order());
+    }
 }

@@ -1,3 +1,4 @@
+using Tolvane.Engine;
 using Tolvane.Observer;
 using Tolvane.QuestSystem;
 
@@ -14,19 +15,13 @@ public sealed class QuestCatalogFile : IDataAssetFile<QuestManager>
 
     public QuestManager Parse(JsonNode root, DataAssets assets)
     {
-        var top = DefaultTopQuestCount;
-        if (root.TryField("topQuestCount", out var topNode))
-        {
-            top = topNode.AsInt();
-            if (top < 1)
-            {
-                throw topNode.Error("expected 1 or more");
-            }
-        }
+        root.ExpectFields("topQuestCount", "descriptions", "quests");
+        var top = root.Int("topQuestCount", DefaultTopQuestCount, 1, DataLimits.MaxPage);
 
         var descriptions = new Dictionary<string, QuestDescription>(StringComparer.Ordinal);
         foreach (var item in root.Array("descriptions"))
         {
+            item.ExpectFields("id", "descFormat", "descFormats");
             var idNode = item.Field("id");
             var id = idNode.AsString();
             if (!descriptions.TryAdd(id, new QuestDescription { descFormat = Format(item, "descFormat"), descFormats = Format(item, "descFormats") }))
@@ -40,6 +35,7 @@ public sealed class QuestCatalogFile : IDataAssetFile<QuestManager>
         var quests = new List<Quest>();
         foreach (var item in root.Array("quests"))
         {
+            item.ExpectFields("id", "description", "progressEvent", "questCompareType", "required", "resetEvent", "reward");
             var id = StoredKeys.ReadId(item, seen);
             if (skins.FindById(id) is not null)
             {
@@ -52,18 +48,20 @@ public sealed class QuestCatalogFile : IDataAssetFile<QuestManager>
                 throw descNode.Error($"unknown description '{descNode.AsString()}'");
             }
 
-            var requiredNode = item.Field("required");
-            var required = requiredNode.AsInt();
-            if (required < 1)
+            var required = item.Field("required").AsInt(1, DataLimits.MaxAmount);
+
+            var progressEvent = item.Enum<EventType>("progressEvent");
+            if (!SentEvents.IsSent(progressEvent))
             {
-                throw requiredNode.Error("expected 1 or more");
+                // Loaded all the same (a later build may send it), but the designer should know it stands still.
+                Log.Warning(item.Field("progressEvent").Error($"'{progressEvent}' is never sent by the game; quest '{id}' will never progress").Message);
             }
 
             quests.Add(new Quest
             {
                 id = id,
                 questDescription = description,
-                progressEvent = item.Enum<EventType>("progressEvent"),
+                progressEvent = progressEvent,
                 questCompareType = item.Enum("questCompareType", QuestCompareType.Accumulate),
                 required = required,
                 resetEvent = item.Enum("resetEvent", EventType.None),
