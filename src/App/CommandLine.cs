@@ -23,6 +23,9 @@ internal sealed record CommandLine
     public bool Bench { get; init; }
     public bool Demo { get; init; }
     public string? ExportSounds { get; init; }
+    public string? Edit { get; init; }
+    public string? SaveAs { get; init; }
+    public string? LevelFile { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -42,6 +45,9 @@ internal sealed record CommandLine
           --bench             run the built-in stress benchmark and exit (--frames sets its frames)
           --demo              show the rendering demo scene instead of the game (window only)
           --export-sounds DIR write every game sound as a WAV file into DIR, print their levels and exit
+          --edit FILE         open a level file in the editor (window); a missing file starts a new level there
+          --save-as OUT       with --edit FILE --headless: write the level again, unedited, to OUT and exit
+          --level-file FILE   play one level file (window, or the bot with --headless --autoplay)
           --help              show this text
         """;
 
@@ -146,6 +152,20 @@ internal sealed record CommandLine
 
                     line = line with { ExportSounds = soundDir };
                     break;
+                case "--edit" or "--save-as" or "--level-file":
+                    var path = Next();
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        return (null, $"{arg} needs a level file");
+                    }
+
+                    line = arg switch
+                    {
+                        "--edit" => line with { Edit = path },
+                        "--save-as" => line with { SaveAs = path },
+                        _ => line with { LevelFile = path },
+                    };
+                    break;
                 case "--demo":
                     line = line with { Demo = true };
                     break;
@@ -160,6 +180,21 @@ internal sealed record CommandLine
         if ((line.Levels is not null || line.FromLevel is not null || line.Bot is not null) && !line.Autoplay)
         {
             return (null, "--levels, --from-level and --bot go with --autoplay");
+        }
+
+        if (line.SaveAs is not null && (line.Edit is null || !line.Headless))
+        {
+            return (null, "--save-as goes with --edit FILE --headless");
+        }
+
+        if (line.Edit is not null && line.Headless && line.SaveAs is null)
+        {
+            return (null, "--edit with --headless needs --save-as OUT (the editor itself needs the window)");
+        }
+
+        if (line.Edit is not null && line.LevelFile is not null)
+        {
+            return (null, "--edit and --level-file are two ways in: pick one");
         }
 
         if (line.Autoplay && !line.Headless && !line.Help)

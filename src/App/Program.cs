@@ -34,6 +34,11 @@ internal static class Program
             return SoundExport.Run(soundDir, Console.Out, Console.Error);
         }
 
+        if (line.Edit is { } editFile && line.SaveAs is { } saveAs)
+        {
+            return Tolvane.Editor.LevelRoundTrip.Run(editFile, saveAs, Tolvane.Content.Levels.GameTemplates.Find, Console.Out, Console.Error);
+        }
+
         var dataDir = PersistentDataFolder.Resolve(line.DataDir);
         if (line.PrintSave)
         {
