@@ -23,6 +23,9 @@ internal sealed record CommandLine
     public bool Bench { get; init; }
     public bool Demo { get; init; }
     public string? ExportSounds { get; init; }
+    public string? Edit { get; init; }
+    public string? SaveAs { get; init; }
+    public string? LevelFile { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -42,6 +45,9 @@ internal sealed record CommandLine
           --bench             run the built-in stress benchmark and exit (--frames sets its frames)
           --demo              show the rendering demo scene instead of the game (window only)
           --export-sounds DIR write every game sound as a WAV file into DIR, print their levels and exit
+          --edit FILE         open a level file in the editor (window); a missing file starts a new level there
+          --save-as OUT       with --edit FILE --headless: write the level again, unedited, to OUT and exit
+          --level-file FILE   play one level file (window, or the bot with --headless --autoplay)
           --help              show this text
         """;
 
@@ -55,14 +61,27 @@ internal sealed record CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string? Next() => i + 1 < args.Count && !IsOption(args[i + 1]) ? args[++i] : null;
+            string? refused = null;
+            string? Next()
+            {
+                if (i + 1 < args.Count && IsOption(args[i + 1]))
+                {
+                    refused = args[i + 1];
+                    return null;
+                }
+
+                return i + 1 < args.Count ? args[++i] : null;
+            }
+
+            // A value refused because it was the next option is named, so "--data-dir --headless" reads plainly.
+            (CommandLine?, string?) Fail(string why) => (null, refused is null ? why : $"{why}, not the option '{refused}'");
             switch (arg)
             {
                 case "--data-dir":
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir))
                     {
-                        return (null, "--data-dir needs a folder");
+                        return Fail("--data-dir needs a folder");
                     }
 
                     line = line with { DataDir = dir };
@@ -73,7 +92,7 @@ internal sealed record CommandLine
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
                     {
-                        return (null, "--frames needs a whole number of frames (0 or more)");
+                        return Fail("--frames needs a whole number of frames (0 or more)");
                     }
 
                     line = line with { Frames = frames };
@@ -81,7 +100,7 @@ internal sealed record CommandLine
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                     {
-                        return (null, "--seed needs a whole number");
+                        return Fail("--seed needs a whole number");
                     }
 
                     line = line with { Seed = seed };
@@ -90,7 +109,7 @@ internal sealed record CommandLine
                     var file = Next();
                     if (string.IsNullOrWhiteSpace(file))
                     {
-                        return (null, "--screenshot needs a file name");
+                        return Fail("--screenshot needs a file name");
                     }
 
                     line = line with { Screenshot = file };
@@ -101,7 +120,7 @@ internal sealed record CommandLine
                 case "--levels":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var levels) || levels < 1)
                     {
-                        return (null, "--levels needs a whole number of levels (1 or more)");
+                        return Fail("--levels needs a whole number of levels (1 or more)");
                     }
 
                     line = line with { Levels = levels };
@@ -109,7 +128,7 @@ internal sealed record CommandLine
                 case "--from-level":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var from) || from < 1)
                     {
-                        return (null, "--from-level needs a level number (1 or more)");
+                        return Fail("--from-level needs a level number (1 or more)");
                     }
 
                     line = line with { FromLevel = from };
@@ -117,7 +136,7 @@ internal sealed record CommandLine
                 case "--bot":
                     if (!BotPolicies.TryParse(Next(), out var policy))
                     {
-                        return (null, "--bot needs expert or novice");
+                        return Fail("--bot needs expert or novice");
                     }
 
                     line = line with { Bot = policy };
@@ -141,10 +160,24 @@ internal sealed record CommandLine
                     var soundDir = Next();
                     if (string.IsNullOrWhiteSpace(soundDir))
                     {
-                        return (null, "--export-sounds needs a folder");
+                        return Fail("--export-sounds needs a folder");
                     }
 
                     line = line with { ExportSounds = soundDir };
+                    break;
+                case "--edit" or "--save-as" or "--level-file":
+                    var path = Next();
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        return Fail($"{arg} needs a level file");
+                    }
+
+                    line = arg switch
+                    {
+                        "--edit" => line with { Edit = path },
+                        "--save-as" => line with { SaveAs = path },
+                        _ => line with { LevelFile = path },
+                    };
                     break;
                 case "--demo":
                     line = line with { Demo = true };
@@ -160,6 +193,21 @@ internal sealed record CommandLine
         if ((line.Levels is not null || line.FromLevel is not null || line.Bot is not null) && !line.Autoplay)
         {
             return (null, "--levels, --from-level and --bot go with --autoplay");
+        }
+
+        if (line.SaveAs is not null && (line.Edit is null || !line.Headless))
+        {
+            return (null, "--save-as goes with --edit FILE --headless");
+        }
+
+        if (line.Edit is not null && line.Headless && line.SaveAs is null)
+        {
+            return (null, "--edit with --headless needs --save-as OUT (the editor itself needs the window)");
+        }
+
+        if (line.Edit is not null && line.LevelFile is not null)
+        {
+            return (null, "--edit and --level-file are two ways in: pick one");
         }
 
         if (line.Autoplay && !line.Headless && !line.Help)

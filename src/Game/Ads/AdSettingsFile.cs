@@ -12,9 +12,11 @@ public sealed class AdSettingsFile : IDataAssetFile<AdSettings>
 
     public AdSettings Parse(JsonNode root, DataAssets assets)
     {
+        root.ExpectFields("bannerUnitId", "interstitialUnitId", "rewardedUnitId", "simulator");
         var simulation = new SdkSimulationSettings();
         if (root.TryField("simulator", out var sim))
         {
+            sim.ExpectFields("initializeSeconds", "loadSeconds", "videoSeconds", "failLoads", "failShows");
             simulation.InitializeSeconds = NonNegative(sim, "initializeSeconds", simulation.InitializeSeconds);
             simulation.LoadSeconds = NonNegative(sim, "loadSeconds", simulation.LoadSeconds);
             simulation.VideoSeconds = NonNegative(sim, "videoSeconds", simulation.VideoSeconds);
@@ -52,12 +54,6 @@ public sealed class AdSettingsFile : IDataAssetFile<AdSettings>
             return fallback;
         }
 
-        var value = n.AsFloat();
-        if (value < 0f)
-        {
-            throw n.Error("expected 0 or more seconds");
-        }
-
-        return value;
+        return n.AsFloat(0f, DataLimits.MaxSeconds);
     }
 }

@@ -1,3 +1,4 @@
+using Tolvane.Assets;
 using Tolvane.Content.Levels;
 using Tolvane.Data;
 using Tolvane.DebugUtils;
@@ -20,7 +21,7 @@ public static class MatchAssets
     public static void UseLevels(LevelDataManager levels) => Current.Value.Levels = levels;
 
     /// <summary>The fog themes, read from assets/data/fog.json on first use.</summary>
-    public static GlobalFogSettings Fog => Current.Value.Fog ??= FogAsset.Load(Path.Combine(AssetFolder.Find(Path.Combine("assets", "data")), "fog.json"));
+    public static GlobalFogSettings Fog => Current.Value.Fog ??= DataAssets.Current.Get(FogAsset.Instance);
 
     public static void UseFog(GlobalFogSettings fog) => Current.Value.Fog = fog;
 

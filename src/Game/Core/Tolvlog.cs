@@ -11,6 +11,9 @@ public static class Tolvlog
 
     public static void LogError(params object?[]? objects) => Write(LogLevel.Error, Join(objects));
 
+    public static void LogWarningFormat(string? format, params object?[]? objects) =>
+        Write(LogLevel.Warning, string.Format(CultureInfo.InvariantCulture, ValidateFormat(format), objects ?? []));
+
     public static void LogFormat(string? format, params object?[]? objects) =>
         Write(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, ValidateFormat(format), objects ?? []));
 
@@ -49,6 +52,10 @@ public static class Tolvlog
         if (level == LogLevel.Error)
         {
             Engine.Log.Error(line);
+        }
+        else if (level == LogLevel.Warning)
+        {
+            Engine.Log.Warning(line);
         }
         else
         {

@@ -15,6 +15,7 @@ public sealed class LevelShopCatalogFile : IDataAssetFile<LevelShopItemData[]>
 
     public LevelShopItemData[] Parse(JsonNode root, DataAssets assets)
     {
+        root.ExpectFields("items");
         var items = root.Array("items").Select(Read).ToArray();
         var alwaysOffered = items.Count(i => i.type is LevelShopItemData.Type.Speed or LevelShopItemData.Type.Gold);
         if (alwaysOffered < LevelShopPopupSlots)
@@ -35,35 +36,33 @@ public sealed class LevelShopCatalogFile : IDataAssetFile<LevelShopItemData[]>
         Item(LevelShopItemData.Type.Speed, 300, 0.3f, "#3DA5FF", "speed"),
     ];
 
+    /// <summary>The largest speed increase an offer may give (2 = three times the pace).</summary>
+    public const float MaxSpeedBoost = 2f;
+
     /// <summary>The number of offer cards on the shop screen.</summary>
     public const int LevelShopPopupSlots = 3;
 
     private static LevelShopItemData Read(JsonNode item)
     {
+        item.ExpectFields("type", "cost", "value", "bgColor", "icon");
+        var type = item.Enum<LevelShopItemData.Type>("type");
         var colorText = item.String("bgColor", "#FFFFFF");
         if (!Color.TryParseHex(colorText, out var color))
         {
             throw item.Field("bgColor").Error($"'{colorText}' is not a colour (#RRGGBB or #RRGGBBAA)");
         }
 
-        var cost = item.Int("cost");
-        if (cost < 0)
-        {
-            throw item.Field("cost").Error("expected 0 or more");
-        }
+        var cost = item.Field("cost").AsInt(0, DataLimits.MaxAmount);
 
-        var value = item.Float("value", 0f);
-        if (!float.IsFinite(value) || value < 0f)
-        {
-            throw item.Field("value").Error("expected a number of 0 or more");
-        }
+        // A heal or a share of the player's gold is at most the whole.
+        var value = item.Float("value", 0f, 0f, type == LevelShopItemData.Type.Speed ? MaxSpeedBoost : 1f);
 
         return new LevelShopItemData
         {
             bgColor = color,
             icon = item.String("icon", string.Empty),
             cost = cost,
-            type = item.Enum<LevelShopItemData.Type>("type"),
+            type = type,
             value = value,
         };
     }

@@ -1,12 +1,19 @@
-using System.Text.Json;
-using Tolvane.DebugUtils;
+using Tolvane.Assets;
 using Tolvane.Engine.Rendering;
+using Tolvane.Settings;
 
 namespace Tolvane.Settings;
 
-/// <summary>Reads the fog themes from assets/data/fog.json; a missing or faulty file gives the built-in themes and one log line.</summary>
-public static class FogAsset
+/// <summary>fog.json: the fog colour of each level theme, the fog's height offset and its fade.</summary>
+public sealed class FogAsset : IDataAssetFile<GlobalFogSettings>
 {
+    public static readonly FogAsset Instance = new();
+
+    /// <summary>Largest height offset of the fog, in metres either way.</summary>
+    public const float MaxOffset = 100f;
+
+    public string FileName => "fog.json";
+
     public static GlobalFogSettings Default() => new()
     {
         colors = [new Color(0.62f, 0.78f, 0.86f), new Color(0.78f, 0.72f, 0.62f), new Color(0.55f, 0.68f, 0.8f)],
@@ -14,34 +21,29 @@ public static class FogAsset
         fogFade = 0.35f,
     };
 
-    public static GlobalFogSettings Load(string path)
+    public GlobalFogSettings Parse(JsonNode root, DataAssets assets)
     {
-        try
+        root.ExpectFields("colors", "offset", "fogFade");
+        var list = root.Field("colors");
+        var colors = new List<Color>();
+        foreach (var c in list.AsArray())
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            var root = doc.RootElement;
-            var colors = new List<Color>();
-            foreach (var c in root.GetProperty("colors").EnumerateArray())
-            {
-                colors.Add(Color.TryParseHex(c.GetString(), out var color) ? color : throw new FormatException($"colors: \"{c}\" is not a colour"));
-            }
-
-            if (colors.Count == 0)
-            {
-                throw new FormatException("colors: the list is empty");
-            }
-
-            return new GlobalFogSettings
-            {
-                colors = colors.ToArray(),
-                offset = root.TryGetProperty("offset", out var o) ? o.GetSingle() : 0f,
-                fogFade = root.TryGetProperty("fogFade", out var f) ? f.GetSingle() : 0.25f,
-            };
+            var text = c.AsString();
+            colors.Add(Color.TryParseHex(text, out var color) ? color : throw c.Error($"'{text}' is not a colour (#RRGGBB)"));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
+
+        if (colors.Count == 0)
         {
-            Tolvlog.LogError($"{Path.GetFileName(path)}: {e.Message}; using the built-in fog colours");
-            return Default();
+            throw list.Error("the list is empty");
         }
+
+        return new GlobalFogSettings
+        {
+            colors = colors.ToArray(),
+            offset = root.Float("offset", 0f, -MaxOffset, MaxOffset),
+            fogFade = root.Float("fogFade", 0.25f, 0f, 1f),
+        };
     }
+
+    public GlobalFogSettings Fallback(DataAssets assets) => Default();
 }

@@ -25,7 +25,7 @@ public sealed class LevelDataManager
     public void WonLevel()
     {
         GameData.CurSubLevel = 0;
-        GameData.CurLevel++;
+        GameData.NextLevel();
     }
 
     public void LostLevel() => GameData.CurSubLevel = 0;

@@ -99,6 +99,56 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// A save file holding values of the wrong kind under the keys the game reads: the game plays a level through,
+    /// warns once per key and never errs, and its save holds sound values after.
+    /// </summary>
+    [Fact]
+    public void ASaveOfWrongKinds_StillPlaysALevel_AndIsSavedSound()
+    {
+        var folder = Directory.CreateTempSubdirectory("tolvane-kinds-").FullName;
+        try
+        {
+            using (var context = new Tolvane.Engine.EngineContext())
+            {
+                var store = new DataStorage.DataStorage(GameData.StoreName, folder);
+                store[GameData.GoldKey] = "lots";
+                store[GameData.LevelKey] = "seven";
+                store[GameData.SubLevelKey] = double.NaN;
+                store[GameData.MusicKey] = 3L;
+                store[GameData.LastActiveTimeKey] = "now";
+                store["PLAYER_STATE_0"] = new PlayerState((Tolvane.Data.CharacterType)99, false, 50f);
+                store["PLAYER_STATE_1"] = "Rogue";
+                store["quest_kill_3"] = 4;
+                store[LevelRewardSystem.LevelRewardManager.CurrentProgressKey] = "full";
+                store.Save();
+            }
+
+            using (var h = new AutoplayHarness(folder, BotLevels.Yard(guardFacing: 0)))
+            {
+                h.Run.Play(1);
+                Report(h.Run);
+
+                Assert.Empty(h.Run.Errors);
+                Assert.True(Assert.Single(h.Run.Results).Won);
+                var warnings = h.Host.Context.Log.Messages(Tolvane.Engine.LogLevel.Warning).Where(w => w.Contains("Save value", StringComparison.Ordinal)).ToList();
+                Assert.Equal(warnings.Count, warnings.Distinct().Count());
+                Assert.Contains(warnings, w => w.Contains(GameData.GoldKey, StringComparison.Ordinal));
+            }
+
+            var json = new StringWriter();
+            Assert.Equal(0, SaveFilePrinter.Print(folder, json, new StringWriter()));
+            var saved = System.Text.Json.JsonDocument.Parse(json.ToString()).RootElement;
+            Assert.Equal(System.Text.Json.JsonValueKind.Number, saved.GetProperty(GameData.GoldKey).ValueKind);
+            Assert.Equal(1, saved.GetProperty(GameData.LevelKey).GetInt32());
+            Assert.Equal(System.Text.Json.JsonValueKind.Object, saved.GetProperty("quest_kill_3").ValueKind);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>The bot's idea of a cone is the drawn fan: ahead within reach; not behind, beside or past the reach.</summary>
     [Fact]
     public void ConeDanger_FollowsTheDrawnFan()

@@ -72,7 +72,7 @@ public sealed class CampaignTests
     {
         var files = Shipped.Value.Files.Select(f => f.File).ToList();
         var bosses = EnemyTemplates.All.Where(e => e.IsBoss).Select(e => e.TemplateName).ToHashSet();
-        var fog = FogAsset.Load(Path.Combine(AssetFolder.Find(Path.Combine("assets", "data")), "fog.json"));
+        var fog = new Tolvane.Assets.DataAssets(Tolvane.Assets.DataAssets.DefaultFolder).Get(FogAsset.Instance);
 
         Assert.True(files.Count(f => f.SubLevels[^1].Objects.Any(o => bosses.Contains(o.Template))) >= 4, "boss levels");
         Assert.All(files, f => Assert.InRange(f.FogColorIndex, 0, fog.colors.Length - 1));

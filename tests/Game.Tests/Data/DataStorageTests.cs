@@ -172,9 +172,9 @@ public sealed class DataStorageTests : IDisposable
         Assert.Equal(CharacterType.Warrior, store.Get("missing", CharacterType.Warrior));
         Assert.Equal(2f, store.GetFloat("int", 0));
         Assert.Equal(12L, store.GetLong("number text", 0));
-        Assert.Throws<FormatException>(() => store.GetInt("text", 7));
-        Assert.Throws<InvalidCastException>(() => store.GetVector2("int", Vector2.One));
-        Assert.Equal("abc", store.GetString("text", null)); // a failed read changes nothing
+        Assert.Equal(7, store.GetInt("text", 7)); // what cannot be converted reads as the default and takes its place
+        Assert.Equal(Vector2.One, store.GetVector2("int", Vector2.One));
+        Assert.Equal((7, Vector2.One), (store["text"], store["int"]));
     }
 
     [Fact]

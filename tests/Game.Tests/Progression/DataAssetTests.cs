@@ -4,6 +4,7 @@ using Tolvane.Data;
 using Tolvane.Engine;
 using Tolvane.Observer;
 using Tolvane.Rewards;
+using Tolvane.Settings;
 
 namespace Tolvane.Game.Tests.Progression;
 
@@ -85,6 +86,21 @@ public sealed class DataAssetTests : ProgressionFixture
         { "level_rewards.json", "{\"rewards\": []}", "level_rewards.json: rewards: the chest needs at least one reward" },
         { "ads.json", "{\"bannerUnitId\": \"x/1\", \"interstitialUnitId\": \"x/1\", \"rewardedUnitId\": \"pub-only\"}", "ads.json: rewardedUnitId: expected an ad unit id of the form publisher/number" },
         { "rewards.json", "[1, 2]", "rewards.json: (root): expected an object, found a list" },
+        { "daily_rewards.json", "{\"days\": [{\"reward\": \"gold\", \"value\": 5}, {}]}", "daily_rewards.json: days[1]: missing field 'reward'" },
+        { "daily_rewards.json", "{\"days\": [{\"reward\": \"gold\", \"value\": 5}, 7]}", "daily_rewards.json: days[1]: expected an object, found 7" },
+        { "daily_rewards.json", "{\"days\": [{\"rewrd\": \"gold\", \"value\": 5}]}", "daily_rewards.json: days[0].rewrd: unknown field (known: reward, value)" },
+        { "daily_rewards.json", "{\"days\": [{\"reward\": \"gold\"}]}", "daily_rewards.json: days[0]: a gold reward pays at least 1 gold" },
+        { "daily_rewards.json", "{\"days\": [{\"reward\": \"gold\", \"value\": 2147483647}]}", "daily_rewards.json: days[0].value: expected 0 to 1000000, found 2147483647" },
+        { "daily_rewards.json", "{\"topRewardCount\": 2147483647, \"days\": []}", "daily_rewards.json: topRewardCount: expected 1 to 100" },
+        { "daily_rewards.json", "{\"days\": {}}", "daily_rewards.json: days: expected a list, found an object" },
+        { "level_rewards.json", "{\"rewards\": [{\"reward\": 5}]}", "level_rewards.json: rewards[0].reward: expected a text, found 5" },
+        { "levelshop.json", "{\"items\": [{\"type\": \"Gold\", \"cost\": 100, \"value\": 1e30}]}", "levelshop.json: items[0].value: expected 0 to 1, found 1e30" },
+        { "levelshop.json", "{\"items\": [{\"type\": \"Speed\", \"cost\": -5}]}", "levelshop.json: items[0].cost: expected 0 to 1000000, found -5" },
+        { "quests.json", "{\"descriptions\": [{\"id\": \"x\", \"descFormat\": \"{0}\", \"descFormats\": \"{0}\"}], \"quests\": [{\"id\": \"q\", \"description\": \"x\", \"progressEvent\": \"KillEnemy\", \"required\": 1, \"reward\": {}}]}", "quests.json: quests[0].reward: missing field 'reward'" },
+        { "skins.json", "{\"skinTypes\": [], \"skins\": [], \"extra\": 1}", "skins.json: extra: unknown field" },
+        { "ads.json", "{\"bannerUnitId\": \"x/1\", \"interstitialUnitId\": \"x/1\", \"rewardedUnitId\": \"x/1\", \"simulator\": {\"videoSeconds\": 1e9}}", "ads.json: simulator.videoSeconds: expected 0 to 3600" },
+        { "fog.json", "{\"colors\": [\"#112233\", 5]}", "fog.json: colors[1]: expected a text, found 5" },
+        { "fog.json", "{\"colors\": [\"#112233\"], \"fogFade\": 1e39}", "fog.json: fogFade: expected a number, found 1e39" },
     };
 
     [Theory]
@@ -147,7 +163,7 @@ public sealed class DataAssetTests : ProgressionFixture
 
         LoadEverything();
 
-        Assert.Equal(6, Errors.Count);
+        Assert.Equal(8, Errors.Count);
         Assert.All(Errors, e => Assert.Contains("file not found", e, StringComparison.Ordinal));
         Assert.All(Enum.GetValues<CharacterType>(), t => Assert.True(ProgressionAssets.Skins.GetCurSkinSet(t)!.IsDefault));
         Assert.Empty(ProgressionAssets.Quests.quests);
@@ -164,6 +180,8 @@ public sealed class DataAssetTests : ProgressionFixture
         _ = ProgressionAssets.DailyRewards;
         _ = ProgressionAssets.LevelRewards;
         _ = DataAssets.Current.Get(AdSettingsFile.Instance);
+        _ = DataAssets.Current.Get(LevelShopCatalogFile.Instance);
+        _ = DataAssets.Current.Get(FogAsset.Instance);
     }
 
     private void CopyShippedAssets()

@@ -23,7 +23,7 @@ public sealed class LevelSceneryTests
     [Fact]
     public void EveryFogColour_HasATheme()
     {
-        var fog = FogAsset.Load(Path.Combine(AssetFolder.Find(Path.Combine("assets", "data")), "fog.json"));
+        var fog = new Tolvane.Assets.DataAssets(Tolvane.Assets.DataAssets.DefaultFolder).Get(FogAsset.Instance);
 
         Assert.Equal(fog.colors.Length, LevelThemes.All.Length);
         Assert.Same(LevelThemes.All[^1], LevelThemes.For(99));

@@ -18,8 +18,8 @@ public static class PauseScreenBuilder
         ScreenKit.Text(rt, "RestartHint", "Starts the level over from its first stage", 32f, new Vector2(760f, 44f), new Vector2(0f, 45f), UiPalette.TextSoft, FontFace.Regular);
         ScreenKit.Button(rt, "Home", "HOME", UiPalette.Blue, UiPalette.BlueDark, new Vector2(620f, 130f), new Vector2(0f, -50f), Icons.Home, popup, nameof(PausePopup.OnHome));
         ScreenKit.Text(rt, "HomeHint", "Your squad waits at this stage", 32f, new Vector2(760f, 44f), new Vector2(0f, -140f), UiPalette.TextSoft, FontFace.Regular);
-        (popup.musicOn, popup.musicOff) = SettingScreenBuilder.Row(rt, popup, "Music", Icons.Music, "MUSIC", -250f, nameof(PausePopup.ToggleMusic));
-        (popup.soundOn, popup.soundOff) = SettingScreenBuilder.Row(rt, popup, "Sound", Icons.SoundOn, "SOUND", -410f, nameof(PausePopup.ToggleSound));
+        (popup.musicOn, popup.musicOff) = SettingScreenBuilder.SwitchRow(rt, popup, "Music", Icons.Music, "MUSIC", -250f, nameof(PausePopup.ToggleMusic));
+        (popup.soundOn, popup.soundOff) = SettingScreenBuilder.SwitchRow(rt, popup, "Sound", Icons.SoundOn, "SOUND", -410f, nameof(PausePopup.ToggleSound));
         return popup;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tolvane.Data;
+using Tolvane.DebugUtils;
 using Tolvane.Engine;
 using Tolvane.Observer;
 using Tolvane.Utils;
@@ -13,7 +14,7 @@ namespace Tolvane.DataStorage;
 /// or in memory only when no folder was given (tests, tools), so nothing touches a player's file by accident.
 /// Main thread only.
 /// </summary>
-public static class GameData
+public static partial class GameData
 {
     public const string StoreName = "data.dat";
 
@@ -82,16 +83,24 @@ public static class GameData
         }
     }
 
+    /// <summary>The largest 0-based level number: its 1-based number still fits a 32-bit integer.</summary>
+    public const int MaxLevel = int.MaxValue - 1;
+
+    /// <summary>The 0-based level number, 0 … <see cref="MaxLevel"/>; a stored number outside reads as 0 (with a warning).</summary>
     public static int CurLevel
     {
-        get => Storage.GetInt(LevelKey, 0);
-        set => Storage.SetInt(LevelKey, value);
+        get => InRange(LevelKey, Storage.GetInt(LevelKey, 0), MaxLevel);
+        set => Storage.SetInt(LevelKey, Math.Clamp(value, 0, MaxLevel));
     }
 
+    /// <summary>Moves the level number on by one; at <see cref="MaxLevel"/> it stays there instead of wrapping.</summary>
+    public static void NextLevel() => CurLevel = CurLevel < MaxLevel ? CurLevel + 1 : MaxLevel;
+
+    /// <summary>The 0-based sub-level index; a negative stored index reads as 0 (with a warning).</summary>
     public static int CurSubLevel
     {
-        get => Storage.GetInt(SubLevelKey, 0);
-        set => Storage.SetInt(SubLevelKey, value);
+        get => InRange(SubLevelKey, Storage.GetInt(SubLevelKey, 0), int.MaxValue);
+        set => Storage.SetInt(SubLevelKey, Math.Max(0, value));
     }
 
     public static bool Music
@@ -130,7 +139,27 @@ public static class GameData
 
     public static void SetCurrentSkinSet(CharacterType type, string? id) => Storage.SetString(SkinKey(type), id);
 
-    public static PlayerState? GetPlayerState(int index) => Storage.Get<PlayerState?>(StateKey(index), null);
+    /// <summary>
+    /// The saved state of a squad slot, or none. A state the game cannot use (a hero type outside the enumeration,
+    /// hit points that are not a number) counts as a missing hero: one warning, and the slot starts fresh.
+    /// </summary>
+    public static PlayerState? GetPlayerState(int index)
+    {
+        var key = StateKey(index);
+        var state = Storage.Get<PlayerState?>(key, null);
+        if (state is not null && (!Enum.IsDefined(state.type) || !float.IsFinite(state.hp)))
+        {
+            Storage.Remove(key);
+            Tolvlog.LogWarningFormat(
+                "Save value {0} holds hero type {1} with {2} hit points: the slot starts as a missing hero",
+                key,
+                ((int)state.type).ToString(CultureInfo.InvariantCulture),
+                state.hp.ToString(CultureInfo.InvariantCulture));
+            return null;
+        }
+
+        return state;
+    }
 
     public static void SetPlayerState(int index, PlayerState? state) => Storage.Set(StateKey(index), state);
 
@@ -140,6 +169,18 @@ public static class GameData
         {
             Storage.Remove(StateKey(i));
         }
+    }
+
+    /// <summary>A stored number within 0 … <paramref name="max"/>, else 0 in its place (with one warning).</summary>
+    private static int InRange(string key, int value, int max)
+    {
+        if (value >= 0 && value <= max)
+        {
+            return value;
+        }
+
+        Storage.Replace(key, value, 0, $"a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}");
+        return 0;
     }
 
     private static string SkinKey(CharacterType type) => string.Format(CultureInfo.InvariantCulture, PlayerSkinKey, type.ToString());

@@ -152,6 +152,48 @@ public readonly struct JsonNode
         }
     }
 
+    /// <summary>An object holding no field but <paramref name="known"/>: a misspelt field would otherwise be silently ignored.</summary>
+    public void ExpectFields(params string[] known)
+    {
+        ExpectObject();
+        foreach (var property in element.EnumerateObject())
+        {
+            if (System.Array.IndexOf(known, property.Name) < 0)
+            {
+                var path = Path.Length == 0 ? property.Name : Path + "." + property.Name;
+                throw new JsonNode(property.Value, File, path).Error($"unknown field (known: {string.Join(", ", known)})");
+            }
+        }
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int AsInt(int min, int max)
+    {
+        var value = AsInt();
+        if (value < min || value > max)
+        {
+            throw Error(string.Format(CultureInfo.InvariantCulture, "expected {0} to {1}, found {2}", min, max, value));
+        }
+
+        return value;
+    }
+
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public float AsFloat(float min, float max)
+    {
+        var value = AsFloat();
+        if (value < min || value > max)
+        {
+            throw Error(string.Format(CultureInfo.InvariantCulture, "expected {0} to {1}, found {2}", min, max, element.GetRawText()));
+        }
+
+        return value;
+    }
+
+    public int Int(string name, int fallback, int min, int max) => TryField(name, out var n) ? n.AsInt(min, max) : fallback;
+
+    public float Float(string name, float fallback, float min, float max) => TryField(name, out var n) ? n.AsFloat(min, max) : fallback;
+
     private string Describe() => element.ValueKind switch
     {
         JsonValueKind.String => "\"" + Shorten(element.GetString() ?? string.Empty) + "\"",

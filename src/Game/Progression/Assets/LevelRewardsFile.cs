@@ -14,6 +14,7 @@ public sealed class LevelRewardsFile : IDataAssetFile<LevelRewardManager>
 
     public LevelRewardManager Parse(JsonNode root, DataAssets assets)
     {
+        root.ExpectFields("rewards");
         var list = root.Field("rewards");
         var rewards = list.AsArray().Select(r => new LevelReward(RewardReader.Read(r, assets))).ToArray();
         if (rewards.Length == 0)

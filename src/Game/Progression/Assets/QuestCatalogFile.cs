@@ -15,19 +15,13 @@ public sealed class QuestCatalogFile : IDataAssetFile<QuestManager>
 
     public QuestManager Parse(JsonNode root, DataAssets assets)
     {
-        var top = DefaultTopQuestCount;
-        if (root.TryField("topQuestCount", out var topNode))
-        {
-            top = topNode.AsInt();
-            if (top < 1)
-            {
-                throw topNode.Error("expected 1 or more");
-            }
-        }
+        root.ExpectFields("topQuestCount", "descriptions", "quests");
+        var top = root.Int("topQuestCount", DefaultTopQuestCount, 1, DataLimits.MaxPage);
 
         var descriptions = new Dictionary<string, QuestDescription>(StringComparer.Ordinal);
         foreach (var item in root.Array("descriptions"))
         {
+            item.ExpectFields("id", "descFormat", "descFormats");
             var idNode = item.Field("id");
             var id = idNode.AsString();
             if (!descriptions.TryAdd(id, new QuestDescription { descFormat = Format(item, "descFormat"), descFormats = Format(item, "descFormats") }))
@@ -41,6 +35,7 @@ public sealed class QuestCatalogFile : IDataAssetFile<QuestManager>
         var quests = new List<Quest>();
         foreach (var item in root.Array("quests"))
         {
+            item.ExpectFields("id", "description", "progressEvent", "questCompareType", "required", "resetEvent", "reward");
             var id = StoredKeys.ReadId(item, seen);
             if (skins.FindById(id) is not null)
             {
@@ -53,12 +48,7 @@ public sealed class QuestCatalogFile : IDataAssetFile<QuestManager>
                 throw descNode.Error($"unknown description '{descNode.AsString()}'");
             }
 
-            var requiredNode = item.Field("required");
-            var required = requiredNode.AsInt();
-            if (required < 1)
-            {
-                throw requiredNode.Error("expected 1 or more");
-            }
+            var required = item.Field("required").AsInt(1, DataLimits.MaxAmount);
 
             var progressEvent = item.Enum<EventType>("progressEvent");
             if (!SentEvents.IsSent(progressEvent))

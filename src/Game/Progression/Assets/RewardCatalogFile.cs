@@ -11,11 +11,12 @@ public sealed class RewardCatalogFile : IDataAssetFile<RewardCatalog>
 
     public RewardCatalog Parse(JsonNode root, DataAssets assets)
     {
+        root.ExpectFields("gold");
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        var gold = root.Array("gold").Select(item => new GoldReward
+        var gold = root.Array("gold").Select(item =>
         {
-            id = StoredKeys.ReadId(item, seen),
-            icon = item.String("icon", string.Empty),
+            item.ExpectFields("id", "icon");
+            return new GoldReward { id = StoredKeys.ReadId(item, seen), icon = item.String("icon", string.Empty) };
         }).ToArray();
         return new RewardCatalog(gold);
     }

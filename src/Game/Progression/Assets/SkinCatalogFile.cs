@@ -11,9 +11,11 @@ public sealed class SkinCatalogFile : IDataAssetFile<SkinSetDataManager>
 
     public SkinSetDataManager Parse(JsonNode root, DataAssets assets)
     {
+        root.ExpectFields("skinTypes", "skins");
         var types = new List<SkinTypeData>();
         foreach (var item in root.Array("skinTypes"))
         {
+            item.ExpectFields("type", "icon", "job");
             var type = item.Enum<CharacterType>("type");
             if (types.Exists(t => t.type == type))
             {
@@ -27,6 +29,7 @@ public sealed class SkinCatalogFile : IDataAssetFile<SkinSetDataManager>
         var skins = new List<SkinSetData>();
         foreach (var item in root.Array("skins"))
         {
+            item.ExpectFields("id", "skinName", "icon", "isDefault", "characterType", "heroTemplate", "cost");
             var skin = new SkinSetData
             {
                 id = StoredKeys.ReadId(item, seen),
@@ -35,7 +38,7 @@ public sealed class SkinCatalogFile : IDataAssetFile<SkinSetDataManager>
                 isDefault = item.Bool("isDefault", false),
                 characterType = item.Enum<CharacterType>("characterType"),
                 heroTemplate = item.String("heroTemplate"),
-                cost = item.Int("cost", 0),
+                cost = item.Int("cost", 0, -DataLimits.MaxAmount, DataLimits.MaxAmount),
             };
             if (skin.isDefault && skins.Exists(s => s.isDefault && s.characterType == skin.characterType))
             {

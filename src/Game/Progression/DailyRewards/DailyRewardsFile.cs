@@ -13,15 +13,8 @@ public sealed class DailyRewardsFile : IDataAssetFile<DailyRewardManager>
 
     public DailyRewardManager Parse(JsonNode root, DataAssets assets)
     {
-        var top = DefaultTopRewardCount;
-        if (root.TryField("topRewardCount", out var topNode))
-        {
-            top = topNode.AsInt();
-            if (top < 1)
-            {
-                throw topNode.Error("expected 1 or more");
-            }
-        }
+        root.ExpectFields("topRewardCount", "days");
+        var top = root.Int("topRewardCount", DefaultTopRewardCount, 1, DataLimits.MaxPage);
 
         var days = root.Array("days").Select(d => new DailyReward(RewardReader.Read(d, assets))).ToArray();
         return new DailyRewardManager(top, days);
