@@ -1,4 +1,3 @@
-using Tolvane.UI.Buttons;
 using System.Collections;
 using System.Globalization;
 using Tolvane.AdsSystem;
@@ -9,6 +8,7 @@ using Tolvane.Engine.Tweening;
 using Tolvane.Engine.UI;
 using Tolvane.LevelRewardSystem;
 using Tolvane.Rewards;
+using Tolvane.UI.Buttons;
 using Tolvane.UI.Popups;
 
 namespace Tolvane.UI;
