@@ -35,6 +35,12 @@ internal static class AutoplayCommand
             GameData.CurSubLevel = 0;
             GameData.ClearPlayerStates();
         }
+
+        if (line.LevelFile is { } levelFile && !LevelFilePlay.Begin(levelFile, error))
+        {
+            return 2;
+        }
+
         GameBoot.Start(host.Context);
         var run = new AutoplayRun(host, line.Seed, line.Bot ?? BotPolicy.Expert);
         run.Play(line.Levels ?? DefaultLevels, r => output.WriteLine(r.ToString()));
@@ -68,8 +74,9 @@ internal static class AutoplayCommand
             error.WriteLine($"soak: {problem}");
         }
 
-        var saved = SaveFilePrinter.Print(dataDir, TextWriter.Null, error) == 0;
-        output.WriteLine(saved ? "save file: readable" : "save file: unreadable");
+        // A level file is played on a scratch copy of progress: the save file is not written, so there is nothing to check.
+        var saved = line.LevelFile is not null || SaveFilePrinter.Print(dataDir, TextWriter.Null, error) == 0;
+        output.WriteLine(line.LevelFile is not null ? "save file: untouched (level file)" : saved ? "save file: readable" : "save file: unreadable");
         return run.ErrorCount == 0 && soak.Count == 0 && saved ? 0 : 1;
     }
 }
