@@ -7,8 +7,9 @@ namespace Tolvane;
 
 /// <summary>
 /// Owns a character's component set and runs its set-up stages: <see cref="WarmUp"/> once, <see cref="Wakeup"/>
-/// before use and <see cref="Begin"/> when it enters play. Its own death handling is the first listener of
-/// <see cref="DamageHandler.OnDieEvent"/>, ahead of the visual changer and the ragdoll.
+/// before use and <see cref="Begin"/> when it enters play. It alone hears <see cref="DamageHandler.OnDieEvent"/> for
+/// the character and runs the death reaction in one place (<see cref="ReactToDeath"/>): its own <see cref="OnDie"/>,
+/// then the visual changer's, then the ragdoll's.
 /// </summary>
 public class CharacterController : Behaviour
 {
@@ -72,14 +73,13 @@ public class CharacterController : Behaviour
         GroundCheck.WarmUp();
     }
 
-    /// <summary>Resets every part for use. The visual changer and the ragdoll subscribe to death after the controller.</summary>
+    /// <summary>Resets every part for use; from here the controller hears the death for the whole character.</summary>
     public virtual void Wakeup()
     {
         Move.Wakeup();
         Rotate.Wakeup();
         DamageHandler.Wakeup();
-        DamageHandler.OnDieEvent += OnDie;
-        DamageHandler.OnTakeDamage += OnTakeDamage;
+        Subscribe();
         TargetRecognize.Wakeup();
         Animator.Wakeup();
         WeaponController.Wakeup();
@@ -101,8 +101,7 @@ public class CharacterController : Behaviour
 
     /// <summary>
     /// Back in play after a switch-off (its stage slept and the squad came back to it): every part runs again and
-    /// the hit-point events are heard in their first order (controller, visual changer, ragdoll); hit points and
-    /// place are kept. Nothing happens to the dead or to a character never warmed up.
+    /// the controller hears the hit-point events again; hit points and place are kept. Nothing happens to the dead or to a character never warmed up.
     /// </summary>
     public virtual void Resume()
     {
@@ -123,10 +122,30 @@ public class CharacterController : Behaviour
         GroundCheck.Enabled = true;
         Agent.Enabled = true;
         Unsubscribe();
-        DamageHandler.OnDieEvent += OnDie;
-        DamageHandler.OnTakeDamage += OnTakeDamage;
+        Subscribe();
         VisualChanger.Listen();
-        Ragdoll.Listen();
+    }
+
+    /// <summary>
+    /// The character's whole death reaction, in this order: the controller's <see cref="OnDie"/> (parts off, and what
+    /// a subclass adds: the match's share of an enemy's death, a hero's hand-over of control), the visual changer's
+    /// death look, then the ragdoll's fall. A part that was switched off when the blow landed (a preview model) sits it
+    /// out; one switched off by the reaction itself still plays its part.
+    /// </summary>
+    private void ReactToDeath(Vector3 dir)
+    {
+        var visuals = VisualChanger.Enabled;
+        var ragdoll = Ragdoll.Enabled;
+        OnDie(dir);
+        if (visuals)
+        {
+            VisualChanger.OnDie(dir);
+        }
+
+        if (ragdoll)
+        {
+            Ragdoll.OnDie(dir);
+        }
     }
 
     /// <summary>The character died: movement, sight, weapons and the ground probe stop; the body turns kinematic; the animator hands over to the ragdoll.</summary>
@@ -170,9 +189,15 @@ public class CharacterController : Behaviour
         }
     }
 
+    private void Subscribe()
+    {
+        DamageHandler.OnDieEvent += ReactToDeath;
+        DamageHandler.OnTakeDamage += OnTakeDamage;
+    }
+
     private void Unsubscribe()
     {
-        DamageHandler.OnDieEvent -= OnDie;
+        DamageHandler.OnDieEvent -= ReactToDeath;
         DamageHandler.OnTakeDamage -= OnTakeDamage;
     }
 }

@@ -6,7 +6,8 @@ namespace Tolvane;
 
 /// <summary>
 /// Death physics: the bone bodies ride kinematic with their colliders off while the character lives; on death the
-/// bones fall with an impulse along the killing blow and the held weapons drop from the hand and fly.
+/// bones fall with an impulse along the killing blow and the held weapons drop from the hand and fly. The fall is
+/// started by the character's controller, last in its death reaction.
 /// </summary>
 public class Ragdoll : Behaviour
 {
@@ -19,21 +20,17 @@ public class Ragdoll : Behaviour
     /// <summary>Bone colliders.</summary>
     public List<Collider> colliders = [];
 
-    [NonSerialized] private DamageHandler? damageHandler;
     [NonSerialized] private List<RealWeapon> weapons = [];
 
     public IReadOnlyList<RealWeapon> Weapons => weapons;
 
     public virtual void WarmUp()
     {
-        damageHandler = GetComponent<DamageHandler>();
         weapons = GetComponentsInChildren<RealWeapon>(includeInactive: true);
     }
 
     public virtual void Wakeup()
     {
-        Listen();
-
         foreach (var rb in rigids)
         {
             rb.IsKinematic = true;
@@ -47,24 +44,6 @@ public class Ragdoll : Behaviour
         foreach (var weapon in weapons)
         {
             weapon.WakeUp();
-        }
-    }
-
-    /// <summary>Hears the death (once, however often it is called); a switch-off stops it.</summary>
-    public void Listen()
-    {
-        if (damageHandler is not null)
-        {
-            damageHandler.OnDieEvent -= OnDie;
-            damageHandler.OnDieEvent += OnDie;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (damageHandler is not null)
-        {
-            damageHandler.OnDieEvent -= OnDie;
         }
     }
 

@@ -48,13 +48,11 @@ public class VisualChanger : Behaviour
         }
     }
 
-    /// <summary>Hears hit-point changes and the death (once, however often it is called); a switch-off stops it.</summary>
+    /// <summary>Hears hit-point changes (once, however often it is called); a switch-off stops it. The death look is run by the character's controller.</summary>
     public void Listen()
     {
         damageHandler!.OnHpChangeEvent -= OnHpChange;
         damageHandler.OnHpChangeEvent += OnHpChange;
-        damageHandler.OnDieEvent -= OnDie;
-        damageHandler.OnDieEvent += OnDie;
     }
 
     protected override void OnDisable()
@@ -62,7 +60,6 @@ public class VisualChanger : Behaviour
         if (damageHandler is not null)
         {
             damageHandler.OnHpChangeEvent -= OnHpChange;
-            damageHandler.OnDieEvent -= OnDie;
         }
     }
 
@@ -70,6 +67,7 @@ public class VisualChanger : Behaviour
     {
     }
 
+    /// <summary>The death look, run by the character's controller after its own death handling.</summary>
     public virtual void OnDie(Vector3 dir)
     {
         TurnOffRing();

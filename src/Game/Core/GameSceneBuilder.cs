@@ -36,7 +36,7 @@ public static class GameSceneBuilder
         root.levelDataManager = MatchAssets.Levels;
         root.fogSettings = MatchAssets.Fog;
         root.progression = new MatchProgression();
-        root.uiController = Content.Screens.UIRootBuilder.Build();
+        root.uiController = Content.Screens.UIRootBuilder.Build(root);
         configure?.Invoke(root);
         return root;
     }

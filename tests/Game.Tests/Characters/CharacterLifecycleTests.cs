@@ -244,6 +244,27 @@ public sealed class CharacterLifecycleTests : IDisposable
         Assert.Empty(log);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "die controller", "die visual", "die ragdoll", "die later" })]
+    [InlineData(true, new[] { "die controller", "die ragdoll", "die later" })]
+    public void Death_AfterASwitchOffAndResume_KeepsItsOrder_AndAPartSwitchedOffSitsItOut(bool visualOff, string[] expected)
+    {
+        var (controller, log) = Character();
+        controller.WarmUp();
+        controller.Wakeup();
+        controller.Begin();
+        controller.GameObject.SetActive(false);
+        controller.GameObject.SetActive(true);
+        controller.Resume();
+        controller.DamageHandler.OnDieEvent += _ => log.Add("die later");
+        controller.VisualChanger.Enabled = !visualOff;
+        log.Clear();
+
+        controller.DamageHandler.TakeDamage(5f, Vector3.Zero, Vector3.Zero, Vector3.UnitX, true, false);
+
+        Assert.Equal(expected, log);
+    }
+
     [Fact]
     public void Deactivation_SwitchesThePartsOffAndLeavesTheHitPointEvents()
     {

@@ -15,9 +15,11 @@ public static class ResultScreensBuilder
 {
     public static readonly Vector2 ButtonSize = new(580f, 160f);
 
-    public static LevelCompletedPopup BuildCompleted(Transform controller)
+    /// <summary>The level-completed screen; <paramref name="match"/> is the root whose match it ends.</summary>
+    public static LevelCompletedPopup BuildCompleted(Transform controller, Root? match)
     {
         var (popup, panel) = ScreenKit.Shell<LevelCompletedPopup>(controller, dim: true);
+        popup.MatchRoot = match;
         ScreenKit.Backdrop(popup, new Color(0.07f, 0.12f, 0.32f, 0.95f), new Color(0.02f, 0.03f, 0.1f, 1f));
         ScreenKit.GoldCounter(panel);
         Emblem(panel, "Trophy", Icons.Trophy, UiPalette.Gold, UiPalette.Blue);
@@ -74,9 +76,11 @@ public static class ResultScreensBuilder
         return popup;
     }
 
-    public static LevelFailedPopup BuildFailed(Transform controller)
+    /// <summary>The level-failed screen; <paramref name="match"/> is the root whose match it ends.</summary>
+    public static LevelFailedPopup BuildFailed(Transform controller, Root? match)
     {
         var (popup, panel) = ScreenKit.Shell<LevelFailedPopup>(controller, dim: true);
+        popup.MatchRoot = match;
         ScreenKit.Backdrop(popup, new Color(0.24f, 0.06f, 0.12f, 0.95f), new Color(0.05f, 0.02f, 0.06f, 1f));
         Emblem(panel, "Skull", Icons.Skull, Color.White, UiPalette.Red);
         var title = UiKit.Title(panel, "MISSION FAILED", 124f, new Vector2(1000f, 160f), new Vector2(0f, 410f));

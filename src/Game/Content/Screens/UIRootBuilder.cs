@@ -21,7 +21,8 @@ public static class UIRootBuilder
     /// <summary>Where the UI camera looks from: far from the level so that it never frames it.</summary>
     public static readonly Vector3 UICameraPosition = new(0f, -5000f, 0f);
 
-    public static UIController Build()
+    /// <summary>Builds the interface; the result screens end the match of <paramref name="match"/>.</summary>
+    public static UIController Build(Root? match)
     {
         var go = new GameObject("UI");
         var ui = go.AddComponent<UIController>();
@@ -47,8 +48,8 @@ public static class UIRootBuilder
         QuestScreenBuilder.Build(parent);
         DailyScreenBuilder.Build(parent);
         LevelShopScreenBuilder.Build(parent);
-        ResultScreensBuilder.BuildCompleted(parent);
-        ResultScreensBuilder.BuildFailed(parent);
+        ResultScreensBuilder.BuildCompleted(parent, match);
+        ResultScreensBuilder.BuildFailed(parent, match);
 
         BuildEffects(go.Transform);
         AdOverlayBuilder.Build(go.Transform, AdOrder);

@@ -48,7 +48,11 @@ public sealed class LevelCompletedPopup : BasePopup
 
     public LevelRewardManager LevelRewardManager => ProgressionAssets.LevelRewards;
 
-    public GameStateManager? GameStateManager => MatchView.Squad;
+    /// <summary>The root whose match this screen ends, handed in when the scene is built; none in a bare UI.</summary>
+    [field: NonSerialized]
+    public Root? MatchRoot { get; set; }
+
+    public GameStateManager? GameStateManager => MatchRoot?.gameStateManager;
 
     protected override void BeforeShow()
     {
@@ -130,19 +134,13 @@ public sealed class LevelCompletedPopup : BasePopup
     {
         StopShowRoutine();
         LevelRewardManager.LoseReward();
-        if (Root.HasInstance)
-        {
-            Root.Instance.RealWonLevel();
-        }
+        MatchRoot?.RealWonLevel();
     }
 
     public void OnContinue()
     {
         StopShowRoutine();
-        if (Root.HasInstance)
-        {
-            Root.Instance.RealWonLevel();
-        }
+        MatchRoot?.RealWonLevel();
     }
 
     private IEnumerator ShowRoutine()

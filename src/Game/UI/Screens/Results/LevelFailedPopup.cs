@@ -8,29 +8,27 @@ public sealed class LevelFailedPopup : BasePopup
 {
     [NonSerialized] public LevelBar? levelBar;
 
+    /// <summary>The root whose match this screen ends, handed in when the scene is built; none in a bare UI.</summary>
+    [field: NonSerialized]
+    public Root? MatchRoot { get; set; }
+
     protected override void BeforeShow()
     {
         base.BeforeShow();
         GameCore.SoundManager.Current?.PlayLoseScreen();
         levelBar = GetComponentInChildren<LevelBar>(includeInactive: true);
-        levelBar?.Setup(MatchView.CurLevel);
+        levelBar?.Setup(MatchRoot?.gameStateManager?.CurLevel);
         levelBar?.UpdateProps(true);
         levelBar?.Show(false, null);
     }
 
     public void OnRevive() => Ads.ShowRewarded(() =>
     {
-        if (Root.HasInstance)
-        {
-            Root.Instance.Revive();
-        }
+        MatchRoot?.Revive();
     });
 
     public void OnStartAgain()
     {
-        if (Root.HasInstance)
-        {
-            Root.Instance.RealLostLevel();
-        }
+        MatchRoot?.RealLostLevel();
     }
 }
