@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tolvane.Engine.RaylibHost.Input;
 
 namespace Tolvane.Engine.RaylibHost;
 
@@ -6,6 +7,7 @@ public sealed partial class RaylibHost
 {
     private bool everFocused;
     private bool focused = true;
+    private readonly GamepadFeed gamepads = new(new RaylibGamepads());
 
     /// <summary>
     /// Mouse as touch. Edges come from the button's down state frame by frame (the input state derives them),
@@ -28,6 +30,7 @@ public sealed partial class RaylibHost
             input.FeedKey(key, isDown);
         }
 
+        gamepads.Feed(Context);
         FeedScreen();
     }
 

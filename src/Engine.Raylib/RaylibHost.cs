@@ -18,6 +18,7 @@ public sealed partial class RaylibHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly List<IScreenOverlayRenderer> overlays = [];
     private readonly RaylibAudioOutput? audio;
+    private readonly RaylibWindow window;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -26,6 +27,8 @@ public sealed partial class RaylibHost : IDisposable
         this.options = options ?? new RaylibHostOptions();
         Context = context ?? new EngineContext();
         OpenWindow();
+        window = new RaylibWindow();
+        GameWindow.Install(Context, window);
         scene = new SceneRenderer();
         RenderWorld.Of(Context).HostDrawsTextures = true;
         Fonts = new FontCache(this.options.FontDirectory);
@@ -87,6 +90,7 @@ public sealed partial class RaylibHost : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (Raylib.WindowShouldClose())
         {
+            RaiseClosing();
             return false;
         }
 
@@ -102,7 +106,13 @@ public sealed partial class RaylibHost : IDisposable
             SaveScreenshot(path);
         }
 
-        return options.Frames <= 0 || FrameCount < options.Frames;
+        if (options.Frames > 0 && FrameCount >= options.Frames)
+        {
+            RaiseClosing();
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>Saves what the window shows as a PNG.</summary>
@@ -144,6 +154,7 @@ public sealed partial class RaylibHost : IDisposable
             return;
         }
 
+        RaiseClosing();
         disposed = true;
         AudioSystem.Of(Context).Mixer.StopAll();
         AudioSystem.Of(Context).Mixer.Output = null;
@@ -157,6 +168,20 @@ public sealed partial class RaylibHost : IDisposable
         scene.Dispose();
         RenderWorld.Of(Context).HostDrawsTextures = false;
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The game hears of the close while its context is still whole (it saves the window's place).</summary>
+    private void RaiseClosing()
+    {
+        Context.MakeCurrent();
+        try
+        {
+            window.RaiseClosing();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Context.Log.Error($"Closing the window: {e.Message}");
+        }
     }
 
     private int ScreenshotAt => options.ScreenshotFrame > 0 ? options.ScreenshotFrame : options.Frames > 0 ? options.Frames : 60;
@@ -250,7 +275,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            window.ToggleFullScreen();
         }
     }
 

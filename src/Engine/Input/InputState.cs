@@ -31,6 +31,9 @@ public sealed class InputState
 
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>The gamepad (disconnected until a host feeds one).</summary>
+    public PadState Pad { get; } = new();
+
     /// <summary>Feeds the pointer (mouse as touch). <paramref name="down"/> is its state now.</summary>
     public void FeedPointer(Vector2 position, bool down)
     {
@@ -86,6 +89,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        Pad.BeginFrame();
         PointerPressedThisFrame = pressEvent || (pointerDownFed && !pointerDownBefore);
         PointerReleasedThisFrame = releaseEvent || (!pointerDownFed && pointerDownBefore);
         PointerDown = pointerDownFed || (pressEvent && releaseEvent && !pointerDownBefore);

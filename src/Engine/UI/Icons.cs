@@ -38,13 +38,20 @@ public static class Icons
     public const int Retry = 0xF2F9;
     public const int Allies = 0xF500;
     public const int Video = 0xE131;
+    public const int Expand = 0xF065;
+    public const int Gauge = 0xF625;
+    public const int Sync = 0xF021;
+    public const int Eye = 0xF06E;
+    public const int Contrast = 0xF042;
+    public const int Gamepad = 0xF11B;
 
     /// <summary>Every codepoint above, for loading the icon font.</summary>
     public static IReadOnlyList<int> All { get; } =
     [
         Coin, Gear, Cart, Scroll, Calendar, Chest, Heart, Speed, Skull, Lock, Play, Close, ArrowLeft, ArrowRight,
         ChevronLeft, ChevronRight, SoundOn, SoundOff, Music, Vibration, Ad, Gem, Crown, Star, Trophy, Shield,
-        HandPointer, Running, Check, Gift, Home, Pause, Retry, Allies, Video,
+        HandPointer, Running, Check, Gift, Home, Pause, Retry, Allies, Video, Expand, Gauge, Sync, Eye, Contrast,
+        Gamepad,
     ];
 
     /// <summary>The glyph as a string, for a label in the icon font.</summary>

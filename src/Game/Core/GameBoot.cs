@@ -38,6 +38,11 @@ public static class GameBoot
         {
             SoundManager.Create();
         }
+
+        if (!DesktopSettings.HasInstance)
+        {
+            DesktopSettings.Create();
+        }
     }
 
     private sealed class Holder

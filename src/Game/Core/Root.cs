@@ -40,7 +40,7 @@ public sealed partial class Root : Singleton<Root>
     protected override void Awake()
     {
         base.Awake();
-        Context!.Time.TargetFrameRate = 60;
+        Context!.Time.TargetFrameRate = GameCore.DesktopSettings.FrameRate;
         Context.Time.TimeScale = 1f; // a match never starts in the slow motion of the last one's win
         GameState = GameState.Load;
         OneTimeBoot();

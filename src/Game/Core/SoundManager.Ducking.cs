@@ -42,6 +42,24 @@ public sealed partial class SoundManager
         duckUntil = Math.Max(duckUntil, now + clip.Length);
     }
 
+    /// <summary>The music's own level: under a running dip it is what the dip comes back to.</summary>
+    private void SetMusicLevel(float level)
+    {
+        if (music is null)
+        {
+            return;
+        }
+
+        if (ducking)
+        {
+            musicVolume = level;
+        }
+        else
+        {
+            music.Volume = level;
+        }
+    }
+
     /// <summary>The music's share of its volume now: down over a jingle, fading back after.</summary>
     public float MusicDuck(float now)
     {

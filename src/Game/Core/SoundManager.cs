@@ -1,3 +1,4 @@
+using Tolvane.Content.Audio;
 using Tolvane.DataStorage;
 using Tolvane.DebugUtils;
 using Tolvane.Engine;
@@ -31,17 +32,22 @@ public sealed partial class SoundManager : PersistentSingleton<SoundManager>
     public AudioClip? unlockRandom;
     public AudioClip? changeItem;
 
-    /// <summary>Applies the saved settings: music muted when Music is off, effects muted when Sound is off.</summary>
+    /// <summary>
+    /// Applies the saved settings: music muted when Music is off, effects muted when Sound is off, and each source at
+    /// its mix level times the player's volume.
+    /// </summary>
     public void ToggleOnOff()
     {
         if (music is not null)
         {
             music.Mute = !GameData.Music;
+            SetMusicLevel(SoundLevels.MusicVolume * (GameData.MusicVolume / 100f));
         }
 
         if (sfx is not null)
         {
             sfx.Mute = !GameData.Sound;
+            sfx.Volume = SoundLevels.EffectsVolume * (GameData.SoundVolume / 100f);
         }
     }
 

@@ -66,6 +66,7 @@ public sealed class CameraController : Behaviour
     /// <summary>Shakes the camera sideways and up and down; a new shake ends the running one where it is.</summary>
     public void Shake(float strength)
     {
+        strength *= ComfortEffects.ShakeShare;
         var cam = CameraTransform;
         if (cam is null)
         {

@@ -14,7 +14,7 @@ namespace Tolvane.DataStorage;
 /// or in memory only when no folder was given (tests, tools), so nothing touches a player's file by accident.
 /// Main thread only.
 /// </summary>
-public static class GameData
+public static partial class GameData
 {
     public const string StoreName = "data.dat";
 

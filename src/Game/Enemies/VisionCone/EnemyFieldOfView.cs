@@ -15,6 +15,7 @@ public partial class EnemyFieldOfView : FieldOfView, ISubLevelComponent
     [NonSerialized] private EnemyController? enemyController;
     [NonSerialized] private MaterialPropertyBlock? mpb;
     [NonSerialized] private bool lastHasTarget;
+    [NonSerialized] private ConePalette? lastPalette;
 
     [field: NonSerialized]
     public bool IsLive { get; set; }
@@ -119,16 +120,21 @@ public partial class EnemyFieldOfView : FieldOfView, ISubLevelComponent
         }
     }
 
-    /// <summary>Red while a living target is watched, white otherwise; written only when that changes.</summary>
+    /// <summary>
+    /// The palette's seeing colour (red) while a living target is watched, its rest colour (white) otherwise; written
+    /// only when that or the palette changes.
+    /// </summary>
     public void UpdateFieldOfViewColor()
     {
         var hasTarget = HasTarget;
-        if (hasTarget == lastHasTarget)
+        var palette = ConePalette.Active;
+        if (hasTarget == lastHasTarget && palette == lastPalette)
         {
             return;
         }
 
         lastHasTarget = hasTarget;
+        lastPalette = palette;
         var renderer = FOVSettings.viewMeshRenderer;
         if (renderer.IsMissing() || mpb is null)
         {
@@ -136,11 +142,11 @@ public partial class EnemyFieldOfView : FieldOfView, ISubLevelComponent
         }
 
         renderer.GetPropertyBlock(mpb);
-        mpb.SetColor(ShaderProperty.Color, hasTarget ? SeeingColor : RestColor);
+        mpb.SetColor(ShaderProperty.Color, hasTarget ? palette.Seeing : palette.Rest);
         renderer.SetPropertyBlock(mpb);
     }
 
-    public static Color SeeingColor => new(0.98f, 0.36f, 0.36f, 0.8f);
+    public static Color SeeingColor => ConePalette.Standard.Seeing;
 
-    public static Color RestColor => new(1f, 1f, 1f, 0.8f);
+    public static Color RestColor => ConePalette.Standard.Rest;
 }

@@ -20,7 +20,8 @@ public static class StoredKeys
     private static readonly string[] Prefixes = ["PLAYER_SKIN_", "PLAYER_STATE_"];
 
     public static bool IsTaken(string id) =>
-        Array.Exists(Named, k => string.Equals(k, id, StringComparison.Ordinal))
+        Array.Exists(GameData.DesktopKeys, k => string.Equals(k, id, StringComparison.Ordinal))
+        || Array.Exists(Named, k => string.Equals(k, id, StringComparison.Ordinal))
         || Array.Exists(Prefixes, p => id.StartsWith(p, StringComparison.Ordinal));
 
     /// <summary>Reads an id that can serve as a storage key: not empty, not a named key, not seen before.</summary>

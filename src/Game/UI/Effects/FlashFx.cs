@@ -4,7 +4,7 @@ using Tolvane.Engine.UI;
 
 namespace Tolvane.UI;
 
-/// <summary>The screen flash of an enemy's death: a full-screen image at 20 % that fades out in 0.1 s.</summary>
+/// <summary>The screen flash of an enemy's death: a full-screen image at 20 % that fades out in 0.1 s (none with reduced flashes).</summary>
 public sealed class FlashFx : Behaviour
 {
     public Image? img;
@@ -12,7 +12,7 @@ public sealed class FlashFx : Behaviour
     public void Flash()
     {
         Tween.Kill(this);
-        if (img is null)
+        if (img is null || !ComfortEffects.ScreenFlashes)
         {
             return;
         }

@@ -40,7 +40,7 @@ public static class CameraShake
     {
         if (Rig() is { CameraTransform: { } cam } rig)
         {
-            rig.Transform.Position += cam.Forward * metres;
+            rig.Transform.Position += cam.Forward * (metres * ComfortEffects.ShakeShare);
         }
     }
 

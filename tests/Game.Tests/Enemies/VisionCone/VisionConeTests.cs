@@ -107,6 +107,28 @@ public sealed class VisionConeTests : IDisposable
     }
 
     [Fact]
+    public void ColourBlindPalette_RepaintsLiveCones_AtRestAndWhileSeeing_AndBackAgain()
+    {
+        var resting = world.Guard<ProbeEnemy>(new Vector3(20f, 0f, 0f), viewAngle: 90f, reach: 6f);
+        var seeing = world.Guard<ProbeEnemy>(Vector3.Zero, viewAngle: 90f, reach: 6f);
+        world.Hero(new Vector3(0f, 0f, -4f), hp: 1f);
+        world.Load();
+        world.Begin();
+        world.Step();
+        Assert.Equal(EnemyFieldOfView.SeeingColor, ConeColor(seeing));
+
+        ConePalette.Use(colourBlindSafe: true);
+        world.Step();
+        Assert.Equal(ConePalette.ColourBlindSafe.Rest, ConeColor(resting));
+        Assert.Equal(ConePalette.ColourBlindSafe.Seeing, ConeColor(seeing));
+
+        ConePalette.Use(colourBlindSafe: false);
+        world.Step();
+        Assert.Equal(EnemyFieldOfView.RestColor, ConeColor(resting));
+        Assert.Equal(EnemyFieldOfView.SeeingColor, ConeColor(seeing));
+    }
+
+    [Fact]
     public void Cone_IsWhiteAtWakeUp_RedWhileItsTargetLives_AndFrozenUntilLive()
     {
         var guard = world.Guard<ProbeEnemy>(Vector3.Zero, viewAngle: 90f, reach: 6f);

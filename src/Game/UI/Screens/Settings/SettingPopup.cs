@@ -1,11 +1,18 @@
 using Tolvane.DataStorage;
+using Tolvane.DebugUtils;
 using Tolvane.Engine;
+using Tolvane.Engine.UI;
 using Tolvane.GameCore;
+using Tolvane.UI.Buttons;
 using Tolvane.UI.Popups;
 
 namespace Tolvane.UI;
 
-/// <summary>Music, sound and vibration switches; each stores its setting and the sound manager applies it at once.</summary>
+/// <summary>
+/// Music, sound and vibration switches, the two volumes, and the desktop settings (full screen, frame cap, v-sync,
+/// reduced shake and flashes, colour-blind cones). Each control stores its setting and it takes effect at once: the
+/// sound manager applies the sound, <see cref="DesktopSettings"/> the window and the clock. Closing the screen saves.
+/// </summary>
 public sealed class SettingPopup : BasePopup
 {
     public GameObject? musicOn;
@@ -14,6 +21,17 @@ public sealed class SettingPopup : BasePopup
     public GameObject? soundOff;
     public GameObject? vibrationOn;
     public GameObject? vibrationOff;
+    public Slider? musicVolume;
+    public Slider? soundVolume;
+    public GameObject? fullScreenOn;
+    public GameObject? fullScreenOff;
+    public Label? frameCapText;
+    public GameObject? vSyncOn;
+    public GameObject? vSyncOff;
+    public GameObject? reducedEffectsOn;
+    public GameObject? reducedEffectsOff;
+    public GameObject? colourBlindOn;
+    public GameObject? colourBlindOff;
 
     protected override void BeforeShow()
     {
@@ -21,16 +39,29 @@ public sealed class SettingPopup : BasePopup
         Bind();
     }
 
+    protected override void BeforeDismiss()
+    {
+        base.BeforeDismiss();
+        try
+        {
+            GameData.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Tolvlog.LogError($"Settings could not be saved: {e.Message}");
+        }
+    }
+
     public void ToggleMusic()
     {
         GameData.Music = !GameData.Music;
-        Apply();
+        ApplySound();
     }
 
     public void ToggleSound()
     {
         GameData.Sound = !GameData.Sound;
-        Apply();
+        ApplySound();
     }
 
     public void ToggleVibration()
@@ -39,7 +70,60 @@ public sealed class SettingPopup : BasePopup
         Bind();
     }
 
-    private void Apply()
+    public void MusicVolumeChanged()
+    {
+        if (musicVolume is not null)
+        {
+            GameData.MusicVolume = musicVolume.Value;
+            ApplySound();
+        }
+    }
+
+    public void SoundVolumeChanged()
+    {
+        if (soundVolume is not null)
+        {
+            GameData.SoundVolume = soundVolume.Value;
+            ApplySound();
+        }
+    }
+
+    public void ToggleFullScreen()
+    {
+        GameData.FullScreen = !GameData.FullScreen;
+        ApplyDesktop();
+    }
+
+    /// <summary>60, 120, uncapped, and round again.</summary>
+    public void NextFrameCap()
+    {
+        var caps = GameData.FrameCaps;
+        GameData.FrameCap = caps[(Array.IndexOf(caps, GameData.FrameCap) + 1) % caps.Length];
+        ApplyDesktop();
+    }
+
+    public void ToggleVSync()
+    {
+        GameData.VSync = !GameData.VSync;
+        ApplyDesktop();
+    }
+
+    public void ToggleReducedEffects()
+    {
+        GameData.ReducedEffects = !GameData.ReducedEffects;
+        Bind();
+    }
+
+    public void ToggleColourBlindCones()
+    {
+        GameData.ColourBlindCones = !GameData.ColourBlindCones;
+        ApplyDesktop();
+    }
+
+    /// <summary>The caption of a frame cap: "60 FPS", "120 FPS" or "UNCAPPED".</summary>
+    public static string FrameCapCaption(int cap) => cap > 0 ? $"{cap} FPS" : "UNCAPPED";
+
+    private void ApplySound()
     {
         Bind();
         if (SoundManager.HasInstance)
@@ -48,11 +132,27 @@ public sealed class SettingPopup : BasePopup
         }
     }
 
+    private void ApplyDesktop()
+    {
+        Bind();
+        DesktopSettings.Current?.ApplyAll();
+    }
+
     private void Bind()
     {
         Set(musicOn, musicOff, GameData.Music);
         Set(soundOn, soundOff, GameData.Sound);
         Set(vibrationOn, vibrationOff, GameData.Vibration);
+        musicVolume?.SetValueWithoutNotify(GameData.MusicVolume);
+        soundVolume?.SetValueWithoutNotify(GameData.SoundVolume);
+        Set(fullScreenOn, fullScreenOff, GameData.FullScreen);
+        Set(vSyncOn, vSyncOff, GameData.VSync);
+        Set(reducedEffectsOn, reducedEffectsOff, GameData.ReducedEffects);
+        Set(colourBlindOn, colourBlindOff, GameData.ColourBlindCones);
+        if (frameCapText is not null)
+        {
+            frameCapText.Text = FrameCapCaption(GameData.FrameCap);
+        }
     }
 
     private static void Set(GameObject? on, GameObject? off, bool value)
