@@ -66,7 +66,7 @@ public sealed partial class Root
         GameState = GameState.RealLost;
         levelDataManager?.LostLevel();
         gameStateManager?.Clear();
-        EndOfMatch();
+        EndOfMatch(null); // a level tried from the editor starts over too
     }
 
     /// <summary>From the pause screen: back to the home screen; the squad is kept and play goes on at this stage.</summary>
@@ -80,7 +80,7 @@ public sealed partial class Root
         LeavePause();
         gameStateManager?.Save();
         GameState = GameState.RealLost;
-        EndOfMatch();
+        EndOfMatch(Editor.CustomPlay.FinishMatch());
     }
 
     private void LeavePause()
