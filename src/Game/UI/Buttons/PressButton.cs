@@ -51,14 +51,14 @@ public abstract class PressButton : Behaviour, IPointerDownHandler, IPointerUpHa
             return; // the press was refused (not interactable, or held off)
         }
 
+        // The resting look first, so that what the click starts on the button (a pop, a reveal) is not undone.
+        clicking = false;
+        Tween.Kill(this);
+        ResetVisual();
         if (!hold && isInteractable)
         {
             m_OnClick.Invoke();
         }
-
-        clicking = false;
-        Tween.Kill(this);
-        ResetVisual();
     }
 
     protected override void OnEnable() => clicking = false;
