@@ -11,11 +11,24 @@ namespace Tolvane.App;
 /// `--bench`: runs the stress scene for a fixed number of frames and prints the frame cost (median, 99th percentile)
 /// and the bytes allocated per frame, then the same for its physics step, its navigation agents and its vision cones.
 /// Physics and navigation are timed inside the frames by clocks that run just before and after those systems; the
-/// cones are rebuilt on their own afterwards, once per measured frame.
+/// cones are rebuilt on their own afterwards, once per measured frame. Nothing runs unmeasured: the first frame timed
+/// is the first frame of play after process start, so the cold figure is what a player gets after launching.
 /// </summary>
 internal static class StressBench
 {
     public const int DefaultFrames = 600;
+
+    /// <summary>The first frames of play, run while the runtime still compiles the hot code: the cold figure.</summary>
+    public const int ColdFrames = 600;
+
+    /// <summary>
+    /// Frames of play whose allocations are one-off first uses (pools and buffers growing to the scene's size): the
+    /// per-frame allocation figures leave them out; `cold_alloc_bytes_per_frame` keeps them.
+    /// </summary>
+    public const int FirstUseFrames = 120;
+
+    /// <summary>In runs longer than this the steady figures leave these first frames out.</summary>
+    public const int SteadyAfter = 3000;
 
     public static int Run(CommandLine line, TextWriter output)
     {
@@ -30,7 +43,8 @@ internal static class StressBench
         NavigationSurface.Of(host.Context);
         host.Context.GetOrAddSystem(_ => new PartClockEnd(clocks));
 
-        var scenario = StressScenario.Start(host);
+        var scenario = StressScenario.Start(host, warmUpFrames: 0);
+        var cold = new Samples(Math.Min(frames, ColdFrames));
         var frame = new Samples(frames);
         var physics = new Samples(frames);
         var navigation = new Samples(frames);
@@ -45,17 +59,32 @@ internal static class StressBench
             scenario.Step();
             var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            frame.Add(ms, allocated);
-            if (scenario.Director.Bursts == bursts)
+            if (i < ColdFrames)
             {
-                quiet.Add(ms, allocated);
+                cold.Add(ms, allocated);
             }
 
-            physics.Add(clocks.Ms[(int)FramePhase.FixedStep], clocks.Bytes[(int)FramePhase.FixedStep]);
-            navigation.Add(clocks.Ms[(int)FramePhase.Navigation], clocks.Bytes[(int)FramePhase.Navigation]);
+            var counted = i >= FirstUseFrames || frames <= FirstUseFrames;
+            if (frames <= SteadyAfter || i >= SteadyAfter)
+            {
+                frame.Add(ms, allocated, counted);
+            }
+
+            if (scenario.Director.Bursts == bursts && (frames <= SteadyAfter || i >= SteadyAfter))
+            {
+                quiet.Add(ms, allocated, counted);
+            }
+
+            if (frames > SteadyAfter && i < SteadyAfter)
+            {
+                continue;
+            }
+
+            physics.Add(clocks.Ms[(int)FramePhase.FixedStep], clocks.Bytes[(int)FramePhase.FixedStep], counted);
+            navigation.Add(clocks.Ms[(int)FramePhase.Navigation], clocks.Bytes[(int)FramePhase.Navigation], counted);
         }
 
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frame.Count; i++)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var t = Stopwatch.GetTimestamp();
@@ -66,11 +95,27 @@ internal static class StressBench
         var live = scenario.Cones.Count(c => c.IsLive && c.IsActiveAndEnabled);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench scene: {StressScenario.Guards} guards ({live} live cones), {StressScenario.Heroes} heroes, coins and sparks; {frames} frames"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench cold_frame_ms_median: {cold.Percentile(0.5):0.000} (first {cold.Count} frames from start)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench cold_alloc_bytes_per_frame: {cold.MeanBytes:0}"));
+        if (frames > FirstUseFrames)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench alloc figures below leave out the first {FirstUseFrames} frames (first uses)"));
+        }
+
+        if (frames > SteadyAfter)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench steady figures below: frames {SteadyAfter + 1} to {frames}"));
+        }
+
         Print(output, "frame_", frame);
 
         // The scene's own coin bursts instantiate coins (as kills do in play): the frames without one, on their own.
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench alloc_bytes_per_frame_without_bursts: {quiet.MeanBytes:0} ({quiet.Count} of {frames} frames)"));
+            $"bench alloc_bytes_per_frame_without_bursts: {quiet.MeanBytes:0} ({quiet.Count} of {frame.Count} frames)"));
         Print(output, "physics_", physics);
         Print(output, "navigation_", navigation);
         Print(output, "cones_", cones);
@@ -90,15 +135,20 @@ internal static class StressBench
     {
         private readonly List<double> ms = new(capacity);
         private long bytes;
+        private int byteFrames;
 
-        public double MeanBytes => ms.Count == 0 ? 0 : (double)bytes / ms.Count;
+        public double MeanBytes => byteFrames == 0 ? 0 : (double)bytes / byteFrames;
 
         public int Count => ms.Count;
 
-        public void Add(double milliseconds, long allocated)
+        public void Add(double milliseconds, long allocated, bool countBytes = true)
         {
             ms.Add(milliseconds);
-            bytes += allocated;
+            if (countBytes)
+            {
+                bytes += allocated;
+                byteFrames++;
+            }
         }
 
         public double Percentile(double p)
