@@ -4,8 +4,8 @@ using Tolvane.UI.Popups;
 namespace Tolvane.UI;
 
 /// <summary>
-/// Goes back one screen: dismisses the current popup of the game's popup controller. Escape does the same for the
-/// back button of the popup on top (one per press).
+/// Goes back one screen: dismisses the current popup of the game's popup controller. Escape (and the gamepad's B)
+/// does the same for the back button of the popup on top (one per press, shared through <see cref="EscapeKey"/>).
 /// </summary>
 public sealed class BackButton : Behaviour
 {

@@ -4,8 +4,9 @@ using Tolvane.UI.Popups;
 namespace Tolvane.UI;
 
 /// <summary>
-/// The desktop keys of the pause: Escape or P in play pauses, Escape or P on the pause screen resumes, and Escape on
-/// the home screen asks whether to quit. Escape is shared with the back buttons through <see cref="EscapeKey"/>.
+/// The keys of the pause: Escape, P or the pad's Start in play pauses, the same on the pause screen resumes, and
+/// Escape (or the pad's B) on the home screen asks whether to quit. Back is shared with the back buttons through
+/// <see cref="EscapeKey"/>.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
@@ -31,7 +32,8 @@ public sealed class PauseKeys : Behaviour
             return;
         }
 
-        if (escape && top is HomePopup && root.GameState == GameState.Load && EscapeKey.TryTake(context))
+        var quitKey = context.Input.WasKeyPressed(Key.Escape) || context.Input.Pad.WasPressed(PadButton.B);
+        if (escape && quitKey && top is HomePopup && root.GameState == GameState.Load && EscapeKey.TryTake(context))
         {
             UIController.Current?.Show<QuitPopup>(BasePopupController.ShowAction.PauseCurrent);
         }
