@@ -12,7 +12,8 @@ internal static class AutoplayCommand
 {
     public const int DefaultLevels = 3;
 
-    public static int Run(CommandLine line, string dataDir, TextWriter output, TextWriter error)
+    /// <param name="dataDir">The save folder, or null to keep progress in memory (nothing on disk is touched).</param>
+    public static int Run(CommandLine line, string? dataDir, TextWriter output, TextWriter error)
     {
         using var host = new HeadlessHost(line.Seed);
 
@@ -28,7 +29,11 @@ internal static class AutoplayCommand
 
         // Nobody watches a screen here: rewarded videos count as watched to the end.
         AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
-        GameData.UseDataFolder(dataDir);
+        if (dataDir is not null)
+        {
+            GameData.UseDataFolder(dataDir);
+        }
+
         if (line.FromLevel is { } from)
         {
             GameData.CurLevel = from - 1;
@@ -68,8 +73,8 @@ internal static class AutoplayCommand
             error.WriteLine($"soak: {problem}");
         }
 
-        var saved = SaveFilePrinter.Print(dataDir, TextWriter.Null, error) == 0;
-        output.WriteLine(saved ? "save file: readable" : "save file: unreadable");
+        var saved = dataDir is null || SaveFilePrinter.Print(dataDir, TextWriter.Null, error) == 0;
+        output.WriteLine(dataDir is null ? "save file: none, progress kept in memory" : saved ? "save file: readable" : "save file: unreadable");
         return run.ErrorCount == 0 && soak.Count == 0 && saved ? 0 : 1;
     }
 }

@@ -61,14 +61,27 @@ internal sealed record CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string? Next() => i + 1 < args.Count && !IsOption(args[i + 1]) ? args[++i] : null;
+            string? refused = null;
+            string? Next()
+            {
+                if (i + 1 < args.Count && IsOption(args[i + 1]))
+                {
+                    refused = args[i + 1];
+                    return null;
+                }
+
+                return i + 1 < args.Count ? args[++i] : null;
+            }
+
+            // A value refused because it was the next option is named, so "--data-dir --headless" reads plainly.
+            (CommandLine?, string?) Fail(string why) => (null, refused is null ? why : $"{why}, not the option '{refused}'");
             switch (arg)
             {
                 case "--data-dir":
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir))
                     {
-                        return (null, "--data-dir needs a folder");
+                        return Fail("--data-dir needs a folder");
                     }
 
                     line = line with { DataDir = dir };
@@ -79,7 +92,7 @@ internal sealed record CommandLine
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
                     {
-                        return (null, "--frames needs a whole number of frames (0 or more)");
+                        return Fail("--frames needs a whole number of frames (0 or more)");
                     }
 
                     line = line with { Frames = frames };
@@ -87,7 +100,7 @@ internal sealed record CommandLine
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                     {
-                        return (null, "--seed needs a whole number");
+                        return Fail("--seed needs a whole number");
                     }
 
                     line = line with { Seed = seed };
@@ -96,7 +109,7 @@ internal sealed record CommandLine
                     var file = Next();
                     if (string.IsNullOrWhiteSpace(file))
                     {
-                        return (null, "--screenshot needs a file name");
+                        return Fail("--screenshot needs a file name");
                     }
 
                     line = line with { Screenshot = file };
@@ -107,7 +120,7 @@ internal sealed record CommandLine
                 case "--levels":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var levels) || levels < 1)
                     {
-                        return (null, "--levels needs a whole number of levels (1 or more)");
+                        return Fail("--levels needs a whole number of levels (1 or more)");
                     }
 
                     line = line with { Levels = levels };
@@ -115,7 +128,7 @@ internal sealed record CommandLine
                 case "--from-level":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var from) || from < 1)
                     {
-                        return (null, "--from-level needs a level number (1 or more)");
+                        return Fail("--from-level needs a level number (1 or more)");
                     }
 
                     line = line with { FromLevel = from };
@@ -123,7 +136,7 @@ internal sealed record CommandLine
                 case "--bot":
                     if (!BotPolicies.TryParse(Next(), out var policy))
                     {
-                        return (null, "--bot needs expert or novice");
+                        return Fail("--bot needs expert or novice");
                     }
 
                     line = line with { Bot = policy };
@@ -147,7 +160,7 @@ internal sealed record CommandLine
                     var soundDir = Next();
                     if (string.IsNullOrWhiteSpace(soundDir))
                     {
-                        return (null, "--export-sounds needs a folder");
+                        return Fail("--export-sounds needs a folder");
                     }
 
                     line = line with { ExportSounds = soundDir };
@@ -156,7 +169,7 @@ internal sealed record CommandLine
                     var path = Next();
                     if (string.IsNullOrWhiteSpace(path))
                     {
-                        return (null, $"{arg} needs a level file");
+                        return Fail($"{arg} needs a level file");
                     }
 
                     line = arg switch

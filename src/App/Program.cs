@@ -10,6 +10,21 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Standard output may be a full disk or a closed pipe: that must not bring the game down.
+        var output = new GuardedOutput(Console.Out);
+        Console.SetOut(output);
+        var code = Run(args);
+        if (output.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"tolvane: cannot write to standard output: {failure.Message}");
+            return code == 0 ? 1 : code;
+        }
+
+        return code;
+    }
+
+    private static int Run(string[] args)
+    {
         var (line, error) = CommandLine.Parse(args);
         if (line is null)
         {
@@ -39,10 +54,9 @@ internal static class Program
             return Tolvane.Editor.LevelRoundTrip.Run(editFile, saveAs, Tolvane.Content.Levels.GameTemplates.Find, Console.Out, Console.Error);
         }
 
-        var dataDir = PersistentDataFolder.Resolve(line.DataDir);
         if (line.PrintSave)
         {
-            return SaveFilePrinter.Print(dataDir, Console.Out, Console.Error);
+            return SaveFilePrinter.Print(PersistentDataFolder.Resolve(line.DataDir), Console.Out, Console.Error);
         }
 
         if (line.Bench)
@@ -50,17 +64,19 @@ internal static class Program
             return StressBench.Run(line, Console.Out);
         }
 
+        // Without a window, progress goes to a folder only when one is named (option or environment variable).
+        var named = PersistentDataFolder.Named(line.DataDir);
         if (line.Headless && line.Autoplay)
         {
-            return AutoplayCommand.Run(line, dataDir, Console.Out, Console.Error);
+            return AutoplayCommand.Run(line, named, Console.Out, Console.Error);
         }
 
         if (line.Headless)
         {
-            return RunHeadless(line, dataDir);
+            return RunHeadless(line, named);
         }
 
-        return RunWindow(line, dataDir);
+        return RunWindow(line, PersistentDataFolder.Resolve(line.DataDir));
     }
 
     private static int RunWindow(CommandLine line, string dataDir)
@@ -104,13 +120,13 @@ internal static class Program
         }
     }
 
-    private static int RunHeadless(CommandLine line, string dataDir)
+    private static int RunHeadless(CommandLine line, string? dataDir)
     {
         using var host = new HeadlessHost(line.Seed);
         ConsoleLog.Attach(host.Context.Log);
-        // A bare headless run is a smoke run and keeps its progress in memory; only a folder named on the command
-        // line is read and written, so the player's own save is never touched by accident.
-        if (line.DataDir is null)
+        // A bare headless run is a smoke run and keeps its progress in memory; only a named folder is read and
+        // written, so the player's own save is never touched by accident.
+        if (dataDir is null)
         {
             host.Context.Log.Info("Tolvane headless, progress kept in memory");
         }

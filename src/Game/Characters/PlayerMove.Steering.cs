@@ -38,11 +38,7 @@ public sealed partial class PlayerMove
         }
         else
         {
-            Agent.Speed = speed * SpeedMultiplier;
-            if (controlled is not null)
-            {
-                Agent.SetDestination(controlled.Transform.Position);
-            }
+            SquadFollower.FollowOnGround(Agent, speed * SpeedMultiplier, controlled);
         }
 
         UpdateHasInput(controlled);
@@ -76,7 +72,7 @@ public sealed partial class PlayerMove
         }
         else
         {
-            wanted = controlled is null ? Vector3.Zero : (controlled.Transform.Position - Transform.Position).Flat();
+            wanted = SquadFollower.AirDirection(Transform.Position, controlled);
         }
 
         var flat = wanted.NormalizedOrZero() * horizontalSpeed;

@@ -63,4 +63,20 @@ public sealed class SaveFilePrinterTests : IDisposable
         Assert.Contains("\"GOLD\": 4", output.ToString(), StringComparison.Ordinal);
         Assert.Equal("-B-", fixture.Files);
     }
+
+    [Fact]
+    public void Print_OfADamagedFileWithAGoodBackup_ShowsTheBackupAsTheGameWould_AndSaysSo()
+    {
+        File.WriteAllBytes(fixture.DataFile, [9, 9, 9]);
+        File.WriteAllBytes(fixture.BackupFile, SaveCodec.Encode(new() { ["GOLD"] = 4 }));
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        Assert.Equal(0, SaveFilePrinter.Print(fixture.Folder, output, error));
+
+        Assert.Contains("\"GOLD\": 4", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains($"Cannot read {fixture.DataFile}", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains($"Showing its last good copy {fixture.BackupFile}", error.ToString(), StringComparison.Ordinal);
+        Assert.Equal(4, fixture.Open().GetInt("GOLD", 0)); // what the game itself reads from the same files
+    }
 }

@@ -10,7 +10,11 @@ public static class PersistentDataFolder
 
     public static string Resolve(string? option = null) => Resolve(option, Environment.GetEnvironmentVariable);
 
-    public static string Resolve(string? option, Func<string, string?> environment)
+    /// <summary>
+    /// The folder the player named (the option, else the environment variable), or null when neither is given: runs
+    /// without a window then keep their progress in memory, so they never touch the player's own save by accident.
+    /// </summary>
+    public static string? Named(string? option, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(option))
         {
@@ -18,9 +22,16 @@ public static class PersistentDataFolder
         }
 
         var fromEnvironment = environment(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+        return string.IsNullOrWhiteSpace(fromEnvironment) ? null : Path.GetFullPath(fromEnvironment);
+    }
+
+    public static string? Named(string? option) => Named(option, Environment.GetEnvironmentVariable);
+
+    public static string Resolve(string? option, Func<string, string?> environment)
+    {
+        if (Named(option, environment) is { } named)
         {
-            return Path.GetFullPath(fromEnvironment);
+            return named;
         }
 
         if (OperatingSystem.IsWindows())

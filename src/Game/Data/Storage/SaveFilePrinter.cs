@@ -14,7 +14,11 @@ namespace Tolvane.DataStorage;
 /// </summary>
 public static class SaveFilePrinter
 {
-    /// <summary>Prints the save file of <paramref name="folder"/>; 0 on success, 1 when it is missing or unreadable.</summary>
+    /// <summary>
+    /// Prints the save file of <paramref name="folder"/> the way the game would read it: a missing or damaged data
+    /// file with a readable backup prints the backup, saying so on <paramref name="error"/>. 0 on success, 1 when
+    /// there is nothing readable.
+    /// </summary>
     public static int Print(string folder, TextWriter output, TextWriter error)
     {
         string file = Path.Combine(folder, GameData.StoreName);
@@ -31,16 +35,41 @@ public static class SaveFilePrinter
             return 1;
         }
 
-        try
+        if (TryRead(file, out var data, out var why))
         {
-            var data = SaveCodec.Decode(PhysicalFileSystem.Instance.ReadAllBytes(file, SaveCodec.MaxStreamBytes));
             output.WriteLine(ToJson(data));
             return 0;
         }
+
+        error.WriteLine($"Cannot read {file}: {why}");
+        if (file != backup && File.Exists(backup))
+        {
+            if (TryRead(backup, out var kept, out var backupWhy))
+            {
+                error.WriteLine($"Showing its last good copy {backup}, which the game uses in its place");
+                output.WriteLine(ToJson(kept));
+                return 0;
+            }
+
+            error.WriteLine($"Cannot read {backup} either: {backupWhy}");
+        }
+
+        return 1;
+    }
+
+    private static bool TryRead(string file, out Dictionary<string, object?> data, out string why)
+    {
+        try
+        {
+            data = SaveCodec.Decode(PhysicalFileSystem.Instance.ReadAllBytes(file, SaveCodec.MaxStreamBytes));
+            why = string.Empty;
+            return true;
+        }
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"Cannot read {file}: {e.Message}");
-            return 1;
+            data = [];
+            why = e.Message;
+            return false;
         }
     }
 
