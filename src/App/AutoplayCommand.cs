@@ -40,6 +40,12 @@ internal static class AutoplayCommand
             GameData.CurSubLevel = 0;
             GameData.ClearPlayerStates();
         }
+
+        if (line.LevelFile is { } levelFile && !LevelFilePlay.Begin(levelFile, error))
+        {
+            return 2;
+        }
+
         GameBoot.Start(host.Context);
         var run = new AutoplayRun(host, line.Seed, line.Bot ?? BotPolicy.Expert);
         run.Play(line.Levels ?? DefaultLevels, r => output.WriteLine(r.ToString()));
@@ -73,8 +79,12 @@ internal static class AutoplayCommand
             error.WriteLine($"soak: {problem}");
         }
 
-        var saved = dataDir is null || SaveFilePrinter.Print(dataDir, TextWriter.Null, error) == 0;
-        output.WriteLine(dataDir is null ? "save file: none, progress kept in memory" : saved ? "save file: readable" : "save file: unreadable");
+        // A level file is played on a scratch copy of progress: the save file is not written, so there is nothing to check.
+        var untouched = dataDir is null || line.LevelFile is not null;
+        var saved = untouched || SaveFilePrinter.Print(dataDir!, TextWriter.Null, error) == 0;
+        output.WriteLine(line.LevelFile is not null ? "save file: untouched (level file)"
+            : dataDir is null ? "save file: none, progress kept in memory"
+            : saved ? "save file: readable" : "save file: unreadable");
         return run.ErrorCount == 0 && soak.Count == 0 && saved ? 0 : 1;
     }
 }

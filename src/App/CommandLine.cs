@@ -195,6 +195,16 @@ internal sealed record CommandLine
             return (null, "--levels, --from-level and --bot go with --autoplay");
         }
 
+        if (line.LevelFile is not null && line.FromLevel is not null)
+        {
+            return (null, "--from-level picks a campaign level: it does not go with --level-file");
+        }
+
+        if (line.LevelFile is not null && line.Headless && !line.Autoplay)
+        {
+            return (null, "--level-file with --headless needs --autoplay (the bot plays it)");
+        }
+
         if (line.SaveAs is not null && (line.Edit is null || !line.Headless))
         {
             return (null, "--save-as goes with --edit FILE --headless");

@@ -104,6 +104,11 @@ internal static class Program
             {
                 UiRenderer.Install(host);
                 GameData.UseDataFolder(dataDir);
+                if (line.LevelFile is { } levelFile && !LevelFilePlay.Begin(levelFile, Console.Error))
+                {
+                    return 2;
+                }
+
                 GameBoot.Start(context);
             }
 

@@ -37,7 +37,7 @@ public sealed partial class Root
         }
 
         GameState = GameState.RealWon;
-        EndOfMatch();
+        EndOfMatch(Editor.CustomPlay.FinishMatch());
     }
 
     public void LostLevel()
@@ -62,7 +62,7 @@ public sealed partial class Root
         GameState = GameState.RealLost;
         levelDataManager?.LostLevel();
         gameStateManager?.Clear();
-        EndOfMatch();
+        EndOfMatch(Editor.CustomPlay.FinishMatch());
     }
 
     /// <summary>Only the failed screen calls this, after a completed rewarded advertisement.</summary>
@@ -70,7 +70,7 @@ public sealed partial class Root
     {
         GameState = GameState.RealRevive;
         gameStateManager?.Revive();
-        EndOfMatch();
+        EndOfMatch(null);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -88,12 +88,13 @@ public sealed partial class Root
         CommonSave();
     }
 
-    private void EndOfMatch()
+    /// <summary>Saves and reloads the game scene, or goes to <paramref name="nextScene"/> (the editor after a custom level's match).</summary>
+    private void EndOfMatch(string? nextScene)
     {
         CommonSave();
         gameStateManager?.OnGameEnd();
         Tween.KillAll();
-        LoadingScreen.Instance.LoadScene(Launcher.GameSceneName);
+        LoadingScreen.Instance.LoadScene(nextScene ?? Launcher.GameSceneName);
     }
 
     private void CommonSave()

@@ -7,6 +7,12 @@ public sealed class LevelDataManager
 {
     public LevelDataManager(IReadOnlyList<LevelData> levelData) => this.levelData = levelData.ToArray();
 
+    /// <summary>A list that a win does not advance (a custom level is played again, never counted as campaign progress).</summary>
+    public LevelDataManager(IReadOnlyList<LevelData> levelData, bool advances)
+        : this(levelData) => Advances = advances;
+
+    public bool Advances { get; } = true;
+
     public LevelData[] levelData;
 
     /// <summary>The template of the saved level number; numbers past the end wrap to the start of the list.</summary>
@@ -25,7 +31,10 @@ public sealed class LevelDataManager
     public void WonLevel()
     {
         GameData.CurSubLevel = 0;
-        GameData.NextLevel();
+        if (Advances)
+        {
+            GameData.NextLevel();
+        }
     }
 
     public void LostLevel() => GameData.CurSubLevel = 0;

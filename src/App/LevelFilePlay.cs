@@ -1,0 +1,34 @@
+using Tolvane.Content.Levels;
+using Tolvane.Editor;
+
+namespace Tolvane.App;
+
+/// <summary>`--level-file FILE`: the one level the run plays, on a scratch copy of progress (the campaign is left alone).</summary>
+internal static class LevelFilePlay
+{
+    /// <summary>False (problems printed, one per line naming file and field) when the game would refuse the file.</summary>
+    public static bool Begin(string path, TextWriter error)
+    {
+        var problems = new List<LevelProblem>();
+        var level = File.Exists(path)
+            ? CustomLevels.LoadForPlay(path, GameTemplates.Find, problems)
+            : null;
+        if (level is null)
+        {
+            if (problems.Count == 0)
+            {
+                error.WriteLine($"{Path.GetFileName(path)}: (file): no such file ({path})");
+            }
+
+            foreach (var p in problems)
+            {
+                error.WriteLine(p.ToString());
+            }
+
+            return false;
+        }
+
+        CustomPlay.Begin(level, 0, returnScene: null);
+        return true;
+    }
+}
