@@ -32,7 +32,7 @@ internal sealed class GuardWorld : IDisposable
         Host.Context.MakeCurrent();
         Host.Context.RethrowExceptions = true;
         Match = new MatchProbe();
-        EnemyServices.Match = Match;
+        MatchServices.Match = Match;
         RebuildGrid();
     }
 
