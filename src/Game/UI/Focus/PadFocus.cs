@@ -61,8 +61,12 @@ public sealed class PadFocus : Behaviour
 
         if (top != focusedOn || !IsFocusable(focused))
         {
+            // A new screen, or the pad taking over: this frame's input only places the focus.
             focusedOn = top;
             Focus(PickFirst(top));
+            heldDirection = Quantise(pad.DPad + (top is HomePopup ? Vector2.Zero : pad.Stick));
+            nextRepeat = Context.Time.UnscaledTime + RepeatDelay;
+            return;
         }
 
         Navigate(top, pad);
