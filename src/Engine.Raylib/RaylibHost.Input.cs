@@ -7,7 +7,7 @@ public sealed partial class RaylibHost
 {
     private bool everFocused;
     private bool focused = true;
-    private readonly GamepadFeed gamepads = new(new RaylibGamepads());
+    private GamepadFeed? gamepads;
 
     /// <summary>
     /// Mouse as touch. Edges come from the button's down state frame by frame (the input state derives them),
@@ -30,6 +30,7 @@ public sealed partial class RaylibHost
             input.FeedKey(key, isDown);
         }
 
+        gamepads ??= new GamepadFeed(options.Gamepads ?? new RaylibGamepads());
         gamepads.Feed(Context);
         FeedScreen();
     }

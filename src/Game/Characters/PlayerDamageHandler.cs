@@ -37,9 +37,9 @@ public sealed class PlayerDamageHandler : DamageHandler
             return;
         }
 
-        if (CombatServices.CloneActivated)
+        if (MatchServices.CloneActivated)
         {
-            Root.Squad?.ChangeCloneActiveState(false);
+            MatchServices.Squad?.ChangeCloneActiveState(false);
         }
 
         base.TakeDamage(damage, impactPosition, fromPosition, forceDir, canBlock, hitFx);

@@ -22,6 +22,22 @@ public sealed class HeroPresentationTests : IDisposable
         public bool CloneActivated { get; set; }
 
         public void EnterAttackingState() => InAttackingState = true;
+
+        public PlayerController? ControlledPlayer => null;
+
+        public float SpeedMultiplier => 1f;
+
+        public void ChangeCloneActiveState(bool activate)
+        {
+        }
+
+        public void SwitchControlledPlayer(bool updateCamera, bool updateCameraInstant)
+        {
+        }
+
+        public void UnlockHostage(PlayerController p)
+        {
+        }
     }
 
     private static void Floor() => Fighters.Floor(30f);
@@ -70,7 +86,7 @@ public sealed class HeroPresentationTests : IDisposable
     public void Hiding_MakesTheBodySeeThrough_AndTheDisguiseWaitsForTheSwingToEnd()
     {
         var squad = new Squad();
-        CombatServices.Squad = squad;
+        MatchServices.Squad = squad;
         var hero = Spawn("Hero_Rogue_Shadow", Vector3.Zero);
         var visuals = (PlayerVisualChanger)hero.VisualChanger;
         visuals.SetHidden(true);

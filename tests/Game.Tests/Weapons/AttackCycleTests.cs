@@ -23,6 +23,22 @@ public sealed class AttackCycleTests : IDisposable
         public bool CloneActivated => false;
 
         public void EnterAttackingState() => Entered++;
+
+        public PlayerController? ControlledPlayer => null;
+
+        public float SpeedMultiplier => 1f;
+
+        public void ChangeCloneActiveState(bool activate)
+        {
+        }
+
+        public void SwitchControlledPlayer(bool updateCamera, bool updateCameraInstant)
+        {
+        }
+
+        public void UnlockHostage(PlayerController p)
+        {
+        }
     }
 
     [Fact]
@@ -64,7 +80,7 @@ public sealed class AttackCycleTests : IDisposable
     public void HeroSwing_ClaimsTheTargetUntilTheSwingCloses_AndTellsTheSquad()
     {
         var squad = new SquadProbe();
-        CombatServices.Squad = squad;
+        MatchServices.Squad = squad;
         var enemy = Dummy("Enemy", new Vector3(0f, 0f, -2.5f), hp: 100f);
         var hero = Ready(Make("Hero", Vector3.Zero, hero: true), [enemy]);
         var closes = 0;
