@@ -24,5 +24,5 @@ public sealed class Launcher : Behaviour
         Ads.Initialize(() => adsInitialized = true);
     }
 
-    protected override void Start() => LoadingScreen.Instance.LoadScene(GameSceneName, () => LaunchCondition);
+    protected override void Start() => LoadingScreen.Instance.LoadScene(GameBoot.FirstScene, () => LaunchCondition);
 }
