@@ -36,7 +36,7 @@ public static class Palette
         new("Clone", p => PlacedObject.At("ClonePickup", p)),
         new("Jump pad", p => PlacedObject.At("JumpPad", p, 180f)),
         new("Teleport", p => PlacedObject.At("TeleporterPair", p)
-            .WithMarker("A", p + new Vector3(-3, 0, 0)).WithMarker("B", p + new Vector3(3, 0, 0))),
+            .WithMarker("A", p + new Vector3(-2, 0, 0)).WithMarker("B", p + new Vector3(2, 0, 0))),
         new("Spikes", p => PlacedObject.At("KillZone", p).WithField(DocumentItems.SizeField, FieldJson.Of(new Vector3(2, 1, 2)))),
         new("Water", p => PlacedObject.At("Water", p).WithField(DocumentItems.SizeField, FieldJson.Of(new Vector3(6, 0.6f, 6)))),
         new("Net", p => PlacedObject.At("FallStopper", p with { Y = -20f }).WithField(DocumentItems.SizeField, FieldJson.Of(new Vector3(4, 1, 4)))),

@@ -148,7 +148,7 @@ public sealed partial class EditorScreen
         {
             paletteW = 190f;
             inspectorW = 300f;
-            problemsH = 120f;
+            problemsH = 150f;
             At(palettePanel, 0f, top, paletteW, h - top);
             At(inspectorPanel, w - inspectorW, top, inspectorW, h - top);
             At((RectTransform)mapRect!.Parent!, paletteW + 2f, top, w - paletteW - inspectorW - 4f, h - top - problemsH - 2f);
@@ -157,7 +157,7 @@ public sealed partial class EditorScreen
         else
         {
             var mapH = h * 0.5f;
-            paletteW = w * 0.36f;
+            paletteW = w * 0.42f;
             problemsH = 150f;
             At((RectTransform)mapRect!.Parent!, 0f, top, w, mapH);
             var below = top + mapH + 2f;
@@ -166,12 +166,13 @@ public sealed partial class EditorScreen
             At(problemsPanel, 0f, h - problemsH, w, problemsH);
         }
 
-        // Palette: two columns of buttons.
-        var pw = ((RectTransform)palettePanel).Rect.Size.X;
-        var colW = (pw - 18f) / 2f;
+        // Palette: two columns of buttons beside a landscape map, three under a portrait one.
+        var columns = landscape ? 2 : 3;
+        var pw = palettePanel.Rect.Size.X;
+        var colW = (pw - 6f - (columns * 6f)) / columns;
         for (var i = 0; i < paletteButtons.Count; i++)
         {
-            At(paletteButtons[i].Rect, 6f + ((i % 2) * (colW + 6f)), 6f + ((i / 2) * (RowHeight + 3f)), colW, RowHeight);
+            At(paletteButtons[i].Rect, 6f + ((i % columns) * (colW + 6f)), 6f + ((i / columns) * (RowHeight + 3f)), colW, RowHeight);
         }
 
         var problemsW = problemsPanel.Rect.Size.X;
