@@ -9,7 +9,7 @@ internal static class ConsoleLog
     {
         switch (level)
         {
-            case LogLevel.Info:
+            case LogLevel.Info or LogLevel.Debug:
                 Console.Out.WriteLine(message);
                 break;
             case LogLevel.Warning:

@@ -23,74 +23,28 @@ internal sealed class GuardedOutput(TextWriter inner) : TextWriter
         set => inner.NewLine = value;
     }
 
-    public override void Write(char value)
-    {
-        try
-        {
-            if (Failure is null)
-            {
-                inner.Write(value);
-            }
-        }
-        catch (IOException e)
-        {
-            Failure = e;
-        }
-    }
+    public override void Write(char value) => Guard(value, static (w, v) => w.Write(v));
 
-    public override void Write(string? value)
-    {
-        try
-        {
-            if (Failure is null)
-            {
-                inner.Write(value);
-            }
-        }
-        catch (IOException e)
-        {
-            Failure = e;
-        }
-    }
+    public override void Write(string? value) => Guard(value, static (w, v) => w.Write(v));
 
-    public override void Write(char[] buffer, int index, int count)
-    {
-        try
-        {
-            if (Failure is null)
-            {
-                inner.Write(buffer, index, count);
-            }
-        }
-        catch (IOException e)
-        {
-            Failure = e;
-        }
-    }
+    public override void Write(char[] buffer, int index, int count) =>
+        Guard((buffer, index, count), static (w, v) => w.Write(v.buffer, v.index, v.count));
 
-    public override void WriteLine(string? value)
-    {
-        try
-        {
-            if (Failure is null)
-            {
-                inner.WriteLine(value);
-            }
-        }
-        catch (IOException e)
-        {
-            Failure = e;
-        }
-    }
+    public override void WriteLine(string? value) => Guard(value, static (w, v) => w.WriteLine(v));
 
-    public override void Flush()
+    public override void Flush() => Guard(0, static (w, _) => w.Flush());
+
+    /// <summary>One write to the inner writer; the lambdas are static, so a write allocates nothing.</summary>
+    private void Guard<T>(T value, Action<TextWriter, T> write)
     {
+        if (Failure is not null)
+        {
+            return;
+        }
+
         try
         {
-            if (Failure is null)
-            {
-                inner.Flush();
-            }
+            write(inner, value);
         }
         catch (IOException e)
         {

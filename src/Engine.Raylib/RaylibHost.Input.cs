@@ -7,7 +7,7 @@ public sealed partial class RaylibHost
 {
     private bool everFocused;
     private bool focused = true;
-    private readonly GamepadFeed gamepads = new(new RaylibGamepads());
+    private GamepadFeed? gamepads;
 
     /// <summary>
     /// Mouse as touch. Edges come from the button's down state frame by frame (the input state derives them),
@@ -36,6 +36,7 @@ public sealed partial class RaylibHost
             input.FeedChar(c);
         }
 
+        gamepads ??= new GamepadFeed(options.Gamepads ?? new RaylibGamepads());
         gamepads.Feed(Context);
         FeedScreen();
     }

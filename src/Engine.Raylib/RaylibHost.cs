@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tolvane.Engine.Audio;
 using Tolvane.Engine.RaylibHost.Audio;
+using Tolvane.Engine.RaylibHost.Logging;
 using Tolvane.Engine.RaylibHost.Text;
 using Tolvane.Engine.Rendering;
 
@@ -168,6 +169,7 @@ public sealed partial class RaylibHost : IDisposable
         scene.Dispose();
         RenderWorld.Of(Context).HostDrawsTextures = false;
         Raylib.CloseWindow();
+        NativeLog.Detach(Context.Log);
     }
 
     /// <summary>The game hears of the close while its context is still whole (it saves the window's place).</summary>
@@ -194,7 +196,7 @@ public sealed partial class RaylibHost : IDisposable
             throw new InvalidOperationException($"No display to open a window on ({reason}); run with --headless or under Xvfb.");
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Attach(Context.Log);
         var flags = (ConfigFlags)0;
         if (options.Resizable)
         {

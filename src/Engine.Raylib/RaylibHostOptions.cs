@@ -35,6 +35,9 @@ public sealed record RaylibHostOptions
     /// <summary>The window's icon (a PNG); a missing file leaves the system's default icon.</summary>
     public string? IconPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "icons", "tolvane-256.png");
 
+    /// <summary>Where gamepads are read from: raylib's when null, a scripted pad in tests.</summary>
+    public Input.IGamepadDevice? Gamepads { get; init; }
+
     /// <summary>Show the frame rate and draw statistics in a corner.</summary>
     public bool ShowStats { get; init; }
 }

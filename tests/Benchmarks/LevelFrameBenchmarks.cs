@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Tolvane.DataStorage;
 using Tolvane.Engine;
 using Tolvane.Engine.RaylibHost;
+using Tolvane.Testing;
 using Tolvane.UI;
 using WindowHost = Tolvane.Engine.RaylibHost.RaylibHost;
 
@@ -36,20 +37,9 @@ public class LevelFrameBenchmarks
         UiRenderer.Install(host);
         context.MakeCurrent();
         GameData.UseDataFolder(Path.Combine(Path.GetTempPath(), $"tolvane-bench-{Environment.ProcessId}"));
-        GameData.CurLevel = Level;
-        GameData.CurSubLevel = 0;
-        GameBoot.Start(context);
-        for (var i = 0; i < 900 && !(Root.HasInstance && Root.Instance.IsSetUp); i++)
-        {
-            host.StepFrame();
-        }
-
-        UIController.Current?.PopupController?.Dismiss<DailyRewardPopup>(false);
-        Root.Instance.OnGetInput(new Vector3(0f, 0f, 1f));
-        for (var i = 0; i < 60; i++)
-        {
-            host.StepFrame();
-        }
+        WindowedGame.Boot(host, context, Level, 0);
+        WindowedGame.StartPlay();
+        WindowedGame.Frames(host, 60);
     }
 
     [GlobalCleanup]

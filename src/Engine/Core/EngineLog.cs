@@ -2,6 +2,8 @@ namespace Tolvane.Engine;
 
 public enum LogLevel
 {
+    /// <summary>Detail for tracing (a quest's every count): written only when the log's level asks for it.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -17,6 +19,11 @@ public sealed class EngineLog
     private readonly List<Action<LogLevel, string>> sinks = new();
     private readonly Lock gate = new();
 
+    /// <summary>Lines below this level are dropped; callers that build a line only for it ask <see cref="IsEnabled"/> first.</summary>
+    public LogLevel MinLevel { get; set; } = LogLevel.Info;
+
+    public bool IsEnabled(LogLevel level) => level >= MinLevel;
+
     public void AddSink(Action<LogLevel, string> sink)
     {
         lock (gate)
@@ -24,6 +31,8 @@ public sealed class EngineLog
             sinks.Add(sink);
         }
     }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -34,6 +43,11 @@ public sealed class EngineLog
     /// <summary>Writes a line; safe from any thread.</summary>
     public void Write(LogLevel level, string message)
     {
+        if (!IsEnabled(level))
+        {
+            return;
+        }
+
         Action<LogLevel, string>[] targets;
         lock (gate)
         {

@@ -155,8 +155,10 @@ public sealed class SceneManager
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false)
         where T : class
     {
-        foreach (var scene in Scenes())
+        // Indexed rather than through Scenes(): searches run in play and an iterator is garbage.
+        for (var s = 0; s <= loaded.Count; s++)
         {
+            var scene = s < loaded.Count ? loaded[s] : Persistent;
             for (var i = 0; i < scene.RootCount; i++)
             {
                 Collect(scene.GetRoot(i), includeInactive, into);

@@ -102,6 +102,20 @@ public sealed class InputState
         HasFocus = hasFocus;
     }
 
+    /// <summary>
+    /// The steering keys (WASD, arrows) and the gamepad (left stick, and the d-pad unless <paramref name="withDPad"/>
+    /// is false) as joystick axes: right and up, length at most 1.
+    /// </summary>
+    public Vector2 SteerAxes(bool withDPad = true)
+    {
+        var keys = new Vector2(
+            (IsKeyDown(Key.D) || IsKeyDown(Key.Right) ? 1f : 0f) - (IsKeyDown(Key.A) || IsKeyDown(Key.Left) ? 1f : 0f),
+            (IsKeyDown(Key.W) || IsKeyDown(Key.Up) ? 1f : 0f) - (IsKeyDown(Key.S) || IsKeyDown(Key.Down) ? 1f : 0f));
+        var v = keys + Pad.Stick + (withDPad ? Pad.DPad : Vector2.Zero);
+        var length = v.Length();
+        return length > 1f ? v / length : v;
+    }
+
     public bool IsKeyDown(Key key) => (int)key is > 0 and < KeyCount && keysDown[(int)key];
 
     public bool WasKeyPressed(Key key) => (int)key is > 0 and < KeyCount && keysPressedThisFrame[(int)key];

@@ -102,7 +102,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var b = world.CreateRigidBody();
+        // A body switched off and on again (a reused coin) takes back its own Jitter body instead of a new one.
+        var b = rb.parkedBody is { } parked && rb.parkedIn == this ? parked : world.CreateRigidBody();
+        rb.parkedBody = null;
+        rb.parkedIn = null;
         var t = rb.Transform;
         b.Position = t.Position.ToJ();
         b.Orientation = t.Rotation.ToJ();
@@ -133,11 +136,34 @@ public sealed partial class PhysicsWorld
         }
 
         rb.colliders.Clear();
-        world.Remove(rb.body);
+        Park(rb.body);
+        rb.parkedBody = rb.body;
+        rb.parkedIn = this;
         rb.body = null;
         rb.world = null;
         bodies.Remove(rb);
         ReattachBelow(rb);
+    }
+
+    /// <summary>A switched-off body stays in the world, empty, static and asleep, until its rigid body comes back.</summary>
+    private static void Park(Jitter2.Dynamics.RigidBody body)
+    {
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Static;
+        body.SetActivationState(false);
+    }
+
+    /// <summary>A destroyed rigid body's parked Jitter body leaves the world.</summary>
+    internal void Release(Rigidbody rb)
+    {
+        if (rb.parkedBody is { } body && rb.parkedIn == this)
+        {
+            world.Remove(body);
+        }
+
+        rb.parkedBody = null;
+        rb.parkedIn = null;
     }
 
     /// <summary>Colliders below a rigid body that appeared or vanished may now belong to another body.</summary>

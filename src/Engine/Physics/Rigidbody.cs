@@ -21,6 +21,8 @@ public sealed class Rigidbody : Behaviour
 
     [NonSerialized] internal PhysicsWorld? world;
     [NonSerialized] internal JBody? body;
+    [NonSerialized] internal JBody? parkedBody;
+    [NonSerialized] internal PhysicsWorld? parkedIn;
     [NonSerialized] internal int writtenVersion = -1;
     [NonSerialized] internal bool shapesChanged;
     [NonSerialized] internal readonly List<Collider> colliders = [];
@@ -244,6 +246,8 @@ public sealed class Rigidbody : Behaviour
     }
 
     protected internal override void OnDisable() => world?.Remove(this);
+
+    protected internal override void OnDestroy() => parkedIn?.Release(this);
 
     internal void Configure(JBody b)
     {

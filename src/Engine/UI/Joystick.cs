@@ -109,10 +109,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
             return Vector2.Zero;
         }
 
-        var x = (input.IsKeyDown(Key.D) || input.IsKeyDown(Key.Right) ? 1f : 0f) - (input.IsKeyDown(Key.A) || input.IsKeyDown(Key.Left) ? 1f : 0f);
-        var y = (input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up) ? 1f : 0f) - (input.IsKeyDown(Key.S) || input.IsKeyDown(Key.Down) ? 1f : 0f);
-        var v = new Vector2(x, y);
-        return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+        return input.SteerAxes();
     }
 
     private void PlaceVisuals(float alpha)

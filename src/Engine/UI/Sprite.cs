@@ -30,6 +30,9 @@ public sealed class Sprite
 
     public Color BorderColor { get; init; } = Color.White;
 
+    /// <summary>Only the border of a rounded rect is drawn, in the image's colour (outlines such as a focus ring).</summary>
+    public bool Hollow { get; init; }
+
     public Color GradientTop { get; init; } = Color.White;
 
     public Color GradientBottom { get; init; } = Color.White;

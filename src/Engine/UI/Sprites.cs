@@ -18,6 +18,15 @@ public static class Sprites
             BorderColor = borderColor ?? Color.White,
         };
 
+    /// <summary>The outline of a rounded rect alone, drawn in the image's colour.</summary>
+    public static Sprite RoundedOutline(float cornerRadius, float borderWidth) =>
+        new($"RoundedOutline {cornerRadius} {borderWidth}", SpriteShape.RoundedRect)
+        {
+            CornerRadius = MathF.Max(0f, cornerRadius),
+            BorderWidth = MathF.Max(0f, borderWidth),
+            Hollow = true,
+        };
+
     /// <summary>A fully rounded bar: the radius follows the short side.</summary>
     public static Sprite Pill() => RoundedRect(float.MaxValue / 4f);
 

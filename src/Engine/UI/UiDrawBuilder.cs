@@ -225,7 +225,7 @@ internal sealed class UiDrawBuilder
             Radius = MathF.Min(sprite.CornerRadius * ppu, MathF.Min(rect.Width, rect.Height) * 0.5f),
             Thickness = sprite.Thickness,
             BorderWidth = sprite.BorderWidth * ppu,
-            BorderColor = Tint(sprite.BorderColor, alpha * image.Color.A, image.Material),
+            BorderColor = sprite.Hollow ? Tint(image.Color, alpha, image.Material) : Tint(sprite.BorderColor, alpha * image.Color.A, image.Material),
             Filled = filled && image.FillAmount < 1f,
             FillMethod = image.FillMethod,
             FillAmount = image.FillAmount,
@@ -242,7 +242,7 @@ internal sealed class UiDrawBuilder
         }
         else
         {
-            cmd.Color = Tint(image.Color, alpha, image.Material);
+            cmd.Color = sprite.Hollow ? Color.Clear : Tint(image.Color, alpha, image.Material);
             cmd.Color2 = cmd.Color;
         }
 

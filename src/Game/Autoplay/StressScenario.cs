@@ -40,9 +40,15 @@ public sealed class StressScenario
     public static StressScenario Start(HeadlessHost host, int warmUpFrames = 120)
     {
         host.Context.MakeCurrent();
+        // Built without the level files' limits: the scene puts twice as many guards on one stage as a level may.
         var problems = new List<LevelProblem>();
-        var level = LevelValidator.Check("stress.json", LevelJson(), n => EnemyTemplates.Find(n) ?? GameTemplates.Find(n), problems)
-            ?? throw new InvalidOperationException("stress level: " + string.Join("; ", problems));
+        var parsed = LevelFileParser.Parse("stress.json", LevelJson(), problems);
+        var level = parsed is null ? null : new LevelTemplateBuilder(n => EnemyTemplates.Find(n) ?? GameTemplates.Find(n)).Build("stress.json", parsed, problems);
+        if (level is null || problems.Count > 0)
+        {
+            throw new InvalidOperationException("stress level: " + string.Join("; ", problems));
+        }
+
         MatchAssets.UseLevels(new LevelDataManager([new LevelData(level, "stress.json")]));
         AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
         GameBoot.Start(host.Context);

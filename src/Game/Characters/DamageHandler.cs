@@ -81,7 +81,7 @@ public class DamageHandler : Behaviour
 
         if (hitFx)
         {
-            CombatServices.HitEffects?.SpawnHitFx(impactPosition);
+            MatchServices.HitEffects?.SpawnHitFx(impactPosition);
         }
 
         Hp -= damage;

@@ -2,7 +2,7 @@ namespace Tolvane;
 
 /// <summary>
 /// The squad-wide fight state that hero components read and raise: the squad manager implements it and registers
-/// itself in <see cref="CombatServices"/>. Without one, the squad is never fighting and never disguised.
+/// itself in <see cref="MatchServices"/>. Without one, the squad is never fighting and never disguised.
 /// </summary>
 public interface ISquadCombat
 {

@@ -37,7 +37,7 @@ public sealed class PlayerDamageHandler : DamageHandler
             return;
         }
 
-        if (CombatServices.CloneActivated)
+        if (MatchServices.CloneActivated)
         {
             Root.Squad?.ChangeCloneActiveState(false);
         }

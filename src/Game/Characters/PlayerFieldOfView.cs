@@ -5,5 +5,5 @@ public class PlayerFieldOfView : FieldOfView
 {
     public const float AttackingReachFactor = 1.5f;
 
-    public override float ViewRadius => CombatServices.InAttackingState ? base.ViewRadius * AttackingReachFactor : base.ViewRadius;
+    public override float ViewRadius => MatchServices.InAttackingState ? base.ViewRadius * AttackingReachFactor : base.ViewRadius;
 }

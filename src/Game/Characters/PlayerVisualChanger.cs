@@ -95,7 +95,7 @@ public class PlayerVisualChanger : VisualChanger
     }
 
     /// <summary>Takes the disguise exactly when the squad's clone bonus is on and this hero is not mid-swing.</summary>
-    public void TriggerClone() => SetClone(CombatServices.CloneActivated && !WeaponController.Attacking);
+    public void TriggerClone() => SetClone(MatchServices.CloneActivated && !WeaponController.Attacking);
 
     public override void OnHpChange(float hp, float max)
     {

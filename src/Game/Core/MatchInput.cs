@@ -13,7 +13,7 @@ public interface IJoystickAxes
 /// <summary>
 /// Where the controlled hero's input reader finds the on-screen joystick of the UI root, and whether a screen on
 /// top (the level shop) takes the input away. Both belong to the running context; the UI root installs them.
-/// Without a joystick the arrow keys and WASD drive the axes.
+/// Without a joystick the arrow keys, WASD and the gamepad drive the axes.
 /// </summary>
 public static class MatchInput
 {
@@ -40,13 +40,9 @@ public static class MatchInput
             return (j.Horizontal, j.Vertical);
         }
 
-        var input = EngineContext.Current.Input;
-        var h = (Down(input, Key.D, Key.Right) ? 1f : 0f) - (Down(input, Key.A, Key.Left) ? 1f : 0f);
-        var v = (Down(input, Key.W, Key.Up) ? 1f : 0f) - (Down(input, Key.S, Key.Down) ? 1f : 0f);
-        return (h, v);
+        var axes = EngineContext.Current.Input.SteerAxes();
+        return (axes.X, axes.Y);
     }
-
-    private static bool Down(InputState input, Key a, Key b) => input.IsKeyDown(a) || input.IsKeyDown(b);
 
     private sealed class Slots
     {

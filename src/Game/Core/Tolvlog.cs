@@ -9,6 +9,11 @@ public static class Tolvlog
 {
     public static void Log(params object?[]? objects) => Write(LogLevel.Info, Join(objects));
 
+    /// <summary>True when the current log writes debug lines; build such a line only then.</summary>
+    public static bool IsDebugEnabled => EngineContext.CurrentOrNull?.Log.IsEnabled(LogLevel.Debug) ?? false;
+
+    public static void LogDebug(string message) => Write(LogLevel.Debug, message);
+
     public static void LogError(params object?[]? objects) => Write(LogLevel.Error, Join(objects));
 
     public static void LogWarningFormat(string? format, params object?[]? objects) =>
@@ -49,7 +54,11 @@ public static class Tolvlog
     private static void Write(LogLevel level, string message)
     {
         var line = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", GetMethod(null), message);
-        if (level == LogLevel.Error)
+        if (level == LogLevel.Debug)
+        {
+            EngineContext.CurrentOrNull?.Log.Debug(line);
+        }
+        else if (level == LogLevel.Error)
         {
             Engine.Log.Error(line);
         }

@@ -15,7 +15,7 @@ public partial class EnemyController
     {
         base.OnDie(dir);
         StopRoutine();
-        var match = EnemyServices.Match;
+        var match = MatchServices.Match;
         match.ShakeCamera(DeathShake);
         match.FlashScreen();
         EventDispatcher.Dispatch(EventType.KillEnemy, 1);

@@ -4,8 +4,8 @@ using Tolvane.UI.Popups;
 namespace Tolvane.UI;
 
 /// <summary>
-/// Goes back one screen: dismisses the current popup of the game's popup controller. Escape does the same for the
-/// back button of the popup on top (one per press).
+/// Goes back one screen: dismisses the current popup of the game's popup controller. Escape (and the gamepad's B)
+/// does the same for the back button of the popup on top (one per press).
 /// </summary>
 public sealed class BackButton : Behaviour
 {
@@ -16,7 +16,7 @@ public sealed class BackButton : Behaviour
     protected override void Update()
     {
         var context = Context!;
-        if (!context.Input.WasKeyPressed(Key.Escape))
+        if (!MenuInput.Back(context.Input))
         {
             return;
         }

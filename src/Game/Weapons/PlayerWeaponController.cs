@@ -41,7 +41,7 @@ public class PlayerWeaponController : WeaponController
         }
 
         currentTarget = target;
-        CombatServices.Squad?.EnterAttackingState();
+        MatchServices.Squad?.EnterAttackingState();
         Attacking = true;
         target.TaggedBy.Add(damageHandler);
         BeginAttack();

@@ -228,8 +228,6 @@ public sealed class GameStateManager : Behaviour, ISquadCombat
         roster.Disable();
     }
 
-    protected override void Awake() => CombatServices.Squad = this;
-
     protected override void OnEnable()
     {
         skins = skinSetDataManager;
@@ -248,11 +246,12 @@ public sealed class GameStateManager : Behaviour, ISquadCombat
         }
     }
 
+    /// <summary>The scene's builder hands the squad in (<see cref="MatchServices.Squad"/>); a destroyed one takes itself out.</summary>
     protected override void OnDestroy()
     {
-        if (Context is not null && CombatServices.Squad == this)
+        if (Context is not null && MatchServices.Squad == this)
         {
-            CombatServices.Squad = null;
+            MatchServices.Squad = null;
         }
     }
 

@@ -83,7 +83,6 @@ public sealed class PlainHeroTemplates : IHeroTemplates
             _ = new GameObject(bone, model.Transform);
         }
 
-        model.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
-        model.AddComponent<AnimatorController>();
+        CharacterBody.Animate(model);
     }
 }

@@ -26,4 +26,38 @@ public sealed class RigidbodyRemovalTests : IDisposable
 
         Assert.Equal(0, PhysicsWorld.Of(host.Context).BodyCount);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BodySwitchedOffAndOn_KeepsItsJitterBody_AndFallsAgain(bool destroyWhileOff)
+    {
+        var physics = PhysicsWorld.Of(host.Context);
+        host.RunFrames(1);
+        var empty = physics.Jitter.RigidBodies.Count;
+        var go = new GameObject("Coin");
+        go.Transform.Position = new Vector3(0f, 5f, 0f);
+        go.AddComponent<SphereCollider>().Radius = 0.2f;
+        var rb = go.AddComponent<Rigidbody>();
+        host.RunFrames(2);
+        var body = rb.body;
+
+        go.SetActive(false);
+        host.RunFrames(2);
+        Assert.Equal(0, physics.BodyCount);
+        if (destroyWhileOff)
+        {
+            EngineObject.Destroy(go);
+            host.RunFrames(1);
+            Assert.Equal(empty, physics.Jitter.RigidBodies.Count);
+            return;
+        }
+
+        go.SetActive(true);
+        rb.Position = new Vector3(0f, 5f, 0f);
+        host.RunFrames(10);
+        Assert.Same(body, rb.body);
+        Assert.Equal(empty + 1, physics.Jitter.RigidBodies.Count);
+        Assert.True(go.Transform.Position.Y < 5f, "the body falls again once switched back on");
+    }
 }

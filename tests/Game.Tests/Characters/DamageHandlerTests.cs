@@ -36,7 +36,7 @@ public sealed class DamageHandlerTests : IDisposable
     public void KillingBlow_RaisesHpChangeThenTakeDamageThenDie_WithFlatUnitDirection()
     {
         var sparks = new SparkRecorder();
-        CombatServices.HitEffects = sparks;
+        MatchServices.HitEffects = sparks;
         var h = Handler(2f);
 
         h.TakeDamage(3f, new Vector3(1f, 1f, 1f), Vector3.Zero, new Vector3(3f, 5f, 4f), canBlock: true, hitFx: true);
@@ -67,7 +67,7 @@ public sealed class DamageHandlerTests : IDisposable
     public void ZeroDamageHit_RaisesOnlyTakeDamage_AndNoSparkWithoutTheFlag()
     {
         var sparks = new SparkRecorder();
-        CombatServices.HitEffects = sparks;
+        MatchServices.HitEffects = sparks;
         var h = Handler(3f);
         h.TakeDamage(0f, Vector3.Zero, Vector3.Zero, Vector3.UnitX, true, hitFx: false);
         Assert.Equal(["take 0"], log);

@@ -18,14 +18,7 @@ internal static class Fighters
     {
         var go = new GameObject(name) { Layer = BodyLayer };
         go.Transform.Position = position;
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.35f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0f, 0.8f, 0f);
-        capsule.IsTrigger = true;
-        go.AddComponent<Rigidbody>().IsKinematic = true;
-        var damage = go.AddComponent<DamageHandler>();
-        damage.maxHp = hp;
+        var damage = TestCharacter.AddBody<DamageHandler>(go, hp);
         go.AddComponent<TargetRecognize>();
         var fov = hero ? go.AddComponent<PlayerFieldOfView>() : go.AddComponent<FieldOfView>();
         fov.viewAngle = viewAngle;

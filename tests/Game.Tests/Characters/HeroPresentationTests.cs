@@ -70,7 +70,7 @@ public sealed class HeroPresentationTests : IDisposable
     public void Hiding_MakesTheBodySeeThrough_AndTheDisguiseWaitsForTheSwingToEnd()
     {
         var squad = new Squad();
-        CombatServices.Squad = squad;
+        MatchServices.Squad = squad;
         var hero = Spawn("Hero_Rogue_Shadow", Vector3.Zero);
         var visuals = (PlayerVisualChanger)hero.VisualChanger;
         visuals.SetHidden(true);

@@ -5,6 +5,7 @@ using Tolvane.Engine;
 using Tolvane.Engine.RaylibHost;
 using Tolvane.Game.Tests.Gadgets;
 using Tolvane.Game.Tests.Screens;
+using Tolvane.Testing;
 using Tolvane.UI;
 using WindowHost = Tolvane.Engine.RaylibHost.RaylibHost;
 
@@ -58,21 +59,13 @@ public sealed class CampaignScreenshotTests
     private static void ShootStage(int level, int stage, string path)
     {
         var context = new EngineContext(seed: 4);
-        using (var host = WindowShots.Open(WindowShots.Options, context))
+        using (var host = WindowedGame.Open(WindowShots.Options, context))
         {
             context.MakeCurrent();
             AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
-            GameData.CurLevel = level;
-            GameData.CurSubLevel = stage;
-            GameBoot.Start(context);
-            for (var i = 0; i < 900 && !(Root.HasInstance && Root.Instance.IsSetUp); i++)
-            {
-                host.StepFrame();
-            }
-
-            UIController.Current?.PopupController?.Dismiss<DailyRewardPopup>(false);
-            Root.Instance.OnGetInput(new Vector3(0f, 0f, 1f));
-            WindowShots.Frames(host, 60);
+            WindowedGame.Boot(host, context, level, stage);
+            WindowedGame.StartPlay();
+            WindowedGame.Frames(host, 60);
             Assert.True(host.SaveScreenshot(path), host.ScreenshotError);
         }
 

@@ -5,6 +5,7 @@ using Tolvane.Engine;
 using Tolvane.Engine.RaylibHost;
 using Tolvane.Game.Tests.Gadgets;
 using Tolvane.Game.Tests.Screens;
+using Tolvane.Testing;
 
 namespace Tolvane.Game.Tests.Campaign;
 
@@ -48,18 +49,12 @@ public sealed class LevelScreenshotTests
     private static void ShootInPlay(int level, string path)
     {
         var context = new EngineContext(seed: 4);
-        using (var host = WindowShots.Open(WindowShots.Options, context))
+        using (var host = WindowedGame.Open(WindowShots.Options, context))
         {
             UiRenderer.Install(host);
             context.MakeCurrent();
             AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
-            GameData.CurLevel = level - 1;
-            GameData.CurSubLevel = 0;
-            GameBoot.Start(context);
-            for (var i = 0; i < FrameCap && !(Root.HasInstance && Root.Instance.IsSetUp); i++)
-            {
-                host.StepFrame();
-            }
+            WindowedGame.Boot(host, context, level - 1, 0, FrameCap);
 
             var bot = new AutoplayBot(context, seed: level);
             var frame = 1f / 60f;
@@ -72,7 +67,7 @@ public sealed class LevelScreenshotTests
             }
 
             Assert.Equal(GameState.Play, Root.Instance.GameState);
-            WindowShots.Frames(host, 1);
+            WindowedGame.Frames(host, 1);
             Assert.True(host.SaveScreenshot(path), host.ScreenshotError);
         }
 

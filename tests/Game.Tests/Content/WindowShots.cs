@@ -13,30 +13,6 @@ internal static class WindowShots
 
     public static RaylibHostOptions Options => new() { Width = Width, Height = Height, FixedFrameDelta = 1f / 60f, EnableAudio = false, Msaa = true };
 
-    /// <summary>Opening a window under a busy Xvfb fails now and then: a few tries.</summary>
-    public static WindowHost Open(RaylibHostOptions options, EngineContext context)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                return new WindowHost(options, context);
-            }
-            catch (InvalidOperationException) when (attempt < 4)
-            {
-                Thread.Sleep(500);
-            }
-        }
-    }
-
-    public static void Frames(WindowHost host, int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            host.StepFrame();
-        }
-    }
-
     /// <summary>Writes <paramref name="source"/> shrunk by <paramref name="scale"/> to <paramref name="target"/>.</summary>
     public static void Shrink(string source, string target, int scale)
     {

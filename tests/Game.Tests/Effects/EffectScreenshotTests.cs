@@ -8,6 +8,7 @@ using Tolvane.Engine.RaylibHost;
 using Tolvane.Engine.Rendering;
 using Tolvane.Game.Tests.Screens;
 using Tolvane.Rewards;
+using Tolvane.Testing;
 using Tolvane.UI;
 using Tolvane.UI.Popups;
 using WindowHost = Tolvane.Engine.RaylibHost.RaylibHost;
@@ -69,37 +70,31 @@ public sealed class EffectScreenshotTests
     {
         var context = new EngineContext(seed: 5);
         var options = new RaylibHostOptions { Width = 540, Height = 960, FixedFrameDelta = 1f / 60f, EnableAudio = false };
-        using (var host = Open(options, context))
+        using (var host = WindowedGame.Open(options, context))
         {
             UiRenderer.Install(host);
             context.MakeCurrent();
             GameData.Gold = 1250;
-            GameBoot.Start(context);
-            for (var i = 0; i < 900 && !(Root.HasInstance && Root.Instance.IsSetUp); i++)
-            {
-                host.StepFrame();
-            }
-
+            WindowedGame.Boot(host, context);
+            WindowedGame.StartPlay();
             var popups = UIController.Instance.PopupController!;
-            popups.Dismiss<DailyRewardPopup>(false);
-            Root.Instance.OnGetInput(new Vector3(0f, 0f, 1f));
-            Frames(host, 30);
+            WindowedGame.Frames(host, 30);
 
             var chest = ProgressionAssets.LevelRewards;
             chest.CurrentIndex = Array.FindIndex(chest.rewards, r => r.Reward.RewardObject is not GoldReward);
             chest.CurrentProgress = 0.75f;
             chest.WonLevel();
             popups.Show<LevelCompletedPopup>(true, BasePopupController.ShowAction.DismissCurrent);
-            Frames(host, 82);
+            WindowedGame.Frames(host, 82);
             Save(host, "effects-reward-hero");
 
             chest.CurrentIndex = Array.FindIndex(chest.rewards, r => r.Reward.RewardObject is GoldReward);
             chest.CurrentProgress = 0.75f;
             chest.WonLevel();
             popups.Get<LevelCompletedPopup>()!.Show(false);
-            Frames(host, 90);
+            WindowedGame.Frames(host, 90);
             ScreenEffects.GoldCollect(popups.Get<LevelCompletedPopup>()!.getItBtn, 10);
-            Frames(host, 40);
+            WindowedGame.Frames(host, 40);
             Save(host, "effects-reward-gold");
             var flights = UIController.Instance.ParticleUIManager!;
             var landed = 0;
@@ -109,7 +104,7 @@ public sealed class EffectScreenshotTests
                 host.StepFrame();
             }
 
-            Frames(host, 2);
+            WindowedGame.Frames(host, 2);
             Save(host, "effects-coins-home");
         }
 
@@ -119,21 +114,13 @@ public sealed class EffectScreenshotTests
     private void Save(WindowHost host, string name) =>
         Assert.True(host.SaveScreenshot(Path.Combine(folder, name + ".png")), host.ScreenshotError);
 
-    private static void Frames(WindowHost host, int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            host.StepFrame();
-        }
-    }
-
     /// <summary>Builds the scene, runs ten frames, acts, runs <paramref name="framesAfter"/> more (<paramref name="late"/> six before the end) and saves the picture.</summary>
     private void Shoot(string name, int framesAfter, Action build, Action act, Action? late = null)
     {
         var context = new EngineContext(seed: 4);
         var path = Path.Combine(folder, name + ".png");
         var options = new RaylibHostOptions { Width = 720, Height = 480, FixedFrameDelta = 1f / 60f, EnableAudio = false, Msaa = true };
-        using (var host = Open(options, context))
+        using (var host = WindowedGame.Open(options, context))
         {
             context.MakeCurrent();
             context.Scenes.Register(name, _ => build());
@@ -157,22 +144,6 @@ public sealed class EffectScreenshotTests
         }
 
         context.Dispose();
-    }
-
-    /// <summary>A window; the display of a loaded Xvfb now and then refuses a connection, so a few tries.</summary>
-    private static WindowHost Open(RaylibHostOptions options, EngineContext context)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                return new WindowHost(options, context);
-            }
-            catch (InvalidOperationException) when (attempt < 5)
-            {
-                Thread.Sleep(400);
-            }
-        }
     }
 
     /// <summary>Ground, sun, camera and the world effects; the named characters in a row facing the camera, alive.</summary>

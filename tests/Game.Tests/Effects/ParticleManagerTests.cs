@@ -99,7 +99,7 @@ public sealed class ParticleManagerTests : IDisposable
         h.maxHp = 10f;
         h.WarmUp();
         h.Wakeup();
-        Assert.Same(manager, CombatServices.HitEffects);
+        Assert.Same(manager, MatchServices.HitEffects);
         Assert.Same(manager, ParticleManager.Current);
 
         h.TakeDamage(1f, new Vector3(2f, 1f, 0f), Vector3.Zero, Vector3.UnitX, canBlock: true, hitFx: true);
@@ -117,7 +117,7 @@ public sealed class ParticleManagerTests : IDisposable
         Assert.False(spark.GameObject.ActiveSelf); // done: back in the manager's pool
 
         manager.GameObject.SetActive(false);
-        Assert.Null(CombatServices.HitEffects);
+        Assert.Null(MatchServices.HitEffects);
         Assert.Null(ParticleManager.Current);
     }
 

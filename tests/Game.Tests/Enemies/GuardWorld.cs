@@ -6,6 +6,7 @@ using Tolvane.Engine.Animation.Humanoid;
 using Tolvane.Engine.Navigation;
 using Tolvane.Engine.Physics;
 using Tolvane.Engine.Rendering;
+using Tolvane.Game.Tests.Characters;
 
 namespace Tolvane.Game.Tests.Enemies;
 
@@ -31,7 +32,7 @@ internal sealed class GuardWorld : IDisposable
         Host.Context.MakeCurrent();
         Host.Context.RethrowExceptions = true;
         Match = new MatchProbe();
-        EnemyServices.Match = Match;
+        MatchServices.Match = Match;
         RebuildGrid();
     }
 
@@ -65,14 +66,7 @@ internal sealed class GuardWorld : IDisposable
     {
         var go = new GameObject("Hero" + Heroes.Count) { Layer = HeroLayer };
         go.Transform.Position = position;
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.35f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0f, 0.8f, 0f);
-        capsule.IsTrigger = true;
-        go.AddComponent<Rigidbody>().IsKinematic = true;
-        var hero = go.AddComponent<DamageHandler>();
-        hero.maxHp = hp;
+        var hero = TestCharacter.AddBody<DamageHandler>(go, hp);
         hero.WarmUp();
         hero.Wakeup();
         Heroes.Add(hero);
@@ -87,12 +81,7 @@ internal sealed class GuardWorld : IDisposable
         var go = new GameObject(typeof(T).Name + Enemies.Count) { Layer = EnemyLayer };
         go.Transform.Position = position;
         go.Transform.Rotation = Quat.LookRotation(facing ?? new Vector3(0f, 0f, -1f));
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.35f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0f, 0.8f, 0f);
-        capsule.IsTrigger = true;
-        go.AddComponent<Rigidbody>().IsKinematic = true;
+        TestCharacter.AddBody(go);
         var agent = go.AddComponent<NavMeshAgent>();
         agent.Radius = 0.4f;
         agent.Acceleration = 40f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tolvane.Content;
 using Tolvane.Engine;
 using Tolvane.Engine.Physics;
+using Tolvane.Game.Tests.Characters;
 
 namespace Tolvane.Game.Tests.Explosives;
 
@@ -28,14 +29,7 @@ internal sealed class BlastFixture : IDisposable
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.35f;
-        capsule.Height = height;
-        capsule.Center = new Vector3(0f, height / 2f, 0f);
-        capsule.IsTrigger = true;
-        go.AddComponent<Rigidbody>().IsKinematic = true;
-        var h = go.AddComponent<T>();
-        h.maxHp = hp;
+        var h = TestCharacter.AddBody<T>(go, hp, height);
         h.WarmUp();
         h.Wakeup();
         if (inGroup)

@@ -21,7 +21,7 @@ public sealed class PoisonAreaTests : IDisposable
     [Fact]
     public void PoisonArea_HurtsOnlyItsTargetGroup_EveryPhysicsStep_WithoutASpark()
     {
-        CombatServices.HitEffects = world.Sparks;
+        MatchServices.HitEffects = world.Sparks;
         var victim = world.Target("Victim", new Vector3(0.5f, 0f, 0f), hp: 10f);
         var friend = world.Target("Friend", new Vector3(-0.5f, 0f, 0f), hp: 10f, inGroup: false);
         var outside = world.Target("Outside", new Vector3(5f, 0f, 0f), hp: 10f);

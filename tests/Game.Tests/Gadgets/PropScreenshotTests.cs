@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Tolvane.Content;
 using Tolvane.Content.Levels;
 using Tolvane.Content.Props;
@@ -8,8 +7,8 @@ using Tolvane.Engine;
 using Tolvane.Engine.RaylibHost;
 using Tolvane.Engine.Rendering;
 using Tolvane.Game.Tests.Screens;
+using Tolvane.Testing;
 using Tolvane.UI;
-
 using WindowHost = Tolvane.Engine.RaylibHost.RaylibHost;
 
 namespace Tolvane.Game.Tests.Gadgets;
@@ -89,20 +88,9 @@ public sealed class PropScreenshotTests
         {
             context.MakeCurrent();
             AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
-            GameData.CurLevel = level;
-            GameData.CurSubLevel = subLevel;
-            GameBoot.Start(context);
-            for (var i = 0; i < 900 && !(Root.HasInstance && Root.Instance.IsSetUp); i++)
-            {
-                host.StepFrame();
-            }
-
-            UIController.Current?.PopupController?.Dismiss<DailyRewardPopup>(false);
-            Root.Instance.OnGetInput(new Vector3(0f, 0f, 1f));
-            for (var i = 0; i < 50; i++)
-            {
-                host.StepFrame();
-            }
+            WindowedGame.Boot(host, context, level, subLevel);
+            WindowedGame.StartPlay();
+            WindowedGame.Frames(host, 50);
 
             Assert.True(host.SaveScreenshot(path), host.ScreenshotError);
         }

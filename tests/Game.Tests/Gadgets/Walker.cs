@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.Physics;
+using Tolvane.Game.Tests.Characters;
 
 namespace Tolvane.Game.Tests.Gadgets;
 
@@ -31,14 +32,7 @@ internal sealed class Walker : Behaviour, ILevelEnemy
         _ = host;
         var go = new GameObject(name);
         go.Transform.Position = at;
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.35f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0f, 0.8f, 0f);
-        capsule.IsTrigger = true;
-        go.AddComponent<Rigidbody>().IsKinematic = true;
-        var health = go.AddComponent<DamageHandler>();
-        health.maxHp = 10f;
+        var health = TestCharacter.AddBody<DamageHandler>(go, hp: 10f);
         go.AddComponent<TargetRecognize>();
         var walker = go.AddComponent<Walker>();
         health.WarmUp();

@@ -147,5 +147,9 @@ public sealed class MatchFlowTests
         Assert.Equal(1, GameData.CurLevel);
         Assert.Equal(1, h.Root.gameStateManager!.CurLevel!.Index);
         Assert.Equal(3, h.Root.gameStateManager.CurLevel.SubLevels.Length);
+
+        // The reloaded scene handed its own squad and match to the characters' seam.
+        Assert.Same(h.Root.gameStateManager, MatchServices.Squad);
+        Assert.Same(h.Root.gameStateManager.CurSubLevel, MatchServices.Match.CurrentSubLevel);
     }
 }

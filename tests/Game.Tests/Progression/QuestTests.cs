@@ -32,6 +32,7 @@ public sealed class QuestTests : ProgressionFixture
     [Fact]
     public void KillQuest_CompletesOnTheFifthKill_AndStopsCounting()
     {
+        Host.Context.Log.MinLevel = Engine.LogLevel.Debug;
         var quest = NewQuest("q", 5);
         Manager(3, quest);
         var completed = 0;
@@ -46,8 +47,17 @@ public sealed class QuestTests : ProgressionFixture
         Assert.True(quest.Completed);
         Assert.False(quest.Listening);
         Assert.Equal(1, completed);
-        Assert.Equal(": Kill 5 enemies:5/5", Info[^2]);
+        Assert.Equal(": Kill 5 enemies:5/5", Host.Context.Log.Messages(Engine.LogLevel.Debug)[^1]);
         Assert.Equal(": Kill 5 enemies:True", Info[^1]);
+    }
+
+    [Fact]
+    public void CountedEvents_WriteNoLogLine_AtTheDefaultLevel()
+    {
+        Manager(3, NewQuest("q", 5));
+        var before = Host.Context.Log.Lines.Count;
+        EventDispatcher.Dispatch(EventType.KillEnemy, 1);
+        Assert.Equal(before, Host.Context.Log.Lines.Count);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class AttackCycleTests : IDisposable
     public void HeroSwing_ClaimsTheTargetUntilTheSwingCloses_AndTellsTheSquad()
     {
         var squad = new SquadProbe();
-        CombatServices.Squad = squad;
+        MatchServices.Squad = squad;
         var enemy = Dummy("Enemy", new Vector3(0f, 0f, -2.5f), hp: 100f);
         var hero = Ready(Make("Hero", Vector3.Zero, hero: true), [enemy]);
         var closes = 0;

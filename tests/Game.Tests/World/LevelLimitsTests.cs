@@ -53,6 +53,7 @@ public sealed class LevelLimitsTests
         { "Rifleman", LevelLimits.MaxGuardsPerSubLevel + 1, "31 guards: at most 30 per sub-level" },
         { "Coin", LevelLimits.MaxObjectsPerSubLevel + 1, "101 objects: at most 100 per sub-level" },
         { "Crate", 3000, "3000 objects: at most 100 per sub-level" },
+        { "Rifleman", 3000, "3000 guards: at most 30 per sub-level" },
     };
 
     [Theory]
@@ -66,6 +67,7 @@ public sealed class LevelLimitsTests
 
         Assert.Null(level);
         Assert.Contains(problems, p => p.Field == "subLevels[0].objects" && p.Message == message);
+        Assert.Equal(template == "Rifleman" && count > LevelLimits.MaxObjectsPerSubLevel ? 2 : 1, problems.Count(p => p.Field == "subLevels[0].objects"));
     }
 
     [Fact]

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Tolvane.Engine;
-using Tolvane.Engine.Animation;
-using Tolvane.Engine.Navigation;
-using Tolvane.Engine.Physics;
 using Tolvane.Engine.Rendering;
 using B = Tolvane.Engine.Animation.Humanoid.HumanoidBones;
 
@@ -30,23 +27,9 @@ public static class HeroTemplateBuilder
         var root = GameObject.CreateTemplate(skin.TemplateName);
         root.Layer = CharacterLayers.PlayerLayer;
 
-        // The body collider comes first: it is the character's hit box.
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = CapsuleRadius;
-        capsule.Height = body.Height;
-        capsule.Center = new Vector3(0f, body.Height * 0.5f, 0f);
-        capsule.IsTrigger = true;
-        var rigid = root.AddComponent<Rigidbody>();
-        rigid.IsKinematic = true;
-        rigid.UseGravity = false;
-        rigid.Mass = 10f;
-        rigid.Constraints = RigidbodyConstraints.FreezeRotation;
-        var agent = root.AddComponent<NavMeshAgent>();
-        agent.Radius = CapsuleRadius;
-        agent.Acceleration = 40f;
+        var agent = CharacterBody.Add(root, CapsuleRadius, body.Height, mass: 10f, acceleration: 40f);
         agent.StoppingDistance = 0.9f;
         agent.AvoidancePriority = 99;
-        agent.Enabled = false;
 
         if (root.AddComponent(kit.Controller) is PlayerController hero)
         {
@@ -76,8 +59,7 @@ public static class HeroTemplateBuilder
         sight.rayCastOriginYOffset = 0.5f;
 
         var rig = HeroFigure.Build(root.Transform, skin);
-        rig.Model.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
-        rig.Model.AddComponent<AnimatorController>();
+        CharacterBody.Animate(rig.Model);
         visuals.renders = rig.Renderers;
         root.AddComponent<HitFlash>().burstColor = skin.Palette.Primary;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Tolvane.Engine;
-using Tolvane.Engine.Navigation;
-using Tolvane.Engine.Physics;
 using Tolvane.Engine.Rendering;
 using B = Tolvane.Engine.Animation.Humanoid.HumanoidBones;
 
@@ -38,22 +36,7 @@ public static class EnemyTemplateBuilder
         var root = GameObject.CreateTemplate(recipe.TemplateName);
         root.Layer = CharacterLayers.EnemyLayer;
 
-        // The body collider comes first: it is the character's hit box.
-        var radius = CapsuleRadius * recipe.BodyScale;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = radius;
-        capsule.Height = body.Height;
-        capsule.Center = new Vector3(0f, body.Height * 0.5f, 0f);
-        capsule.IsTrigger = true;
-        var rigid = root.AddComponent<Rigidbody>();
-        rigid.IsKinematic = true;
-        rigid.UseGravity = false;
-        rigid.Mass = 10f * recipe.BodyScale;
-        rigid.Constraints = RigidbodyConstraints.FreezeRotation;
-        var agent = root.AddComponent<NavMeshAgent>();
-        agent.Radius = radius;
-        agent.Acceleration = 30f;
-        agent.Enabled = false;
+        CharacterBody.Add(root, CapsuleRadius * recipe.BodyScale, body.Height, mass: 10f * recipe.BodyScale, acceleration: 30f);
 
         var controller = (EnemyController)root.AddComponent(recipe.Controller);
         controller.isBoss = recipe.IsBoss;
@@ -84,8 +67,7 @@ public static class EnemyTemplateBuilder
 
         var sight = Cone(root.Transform, recipe);
         var rig = EnemyFigure.Build(root.Transform, recipe, body);
-        rig.Model.AddComponent<Engine.Animation.Animator>().Controller = CharacterAnimations.Controller;
-        rig.Model.AddComponent<AnimatorController>();
+        CharacterBody.Animate(rig.Model);
         visuals.renders = rig.Renderers;
         var hitFlash = root.AddComponent<HitFlash>();
         hitFlash.burstColor = recipe.Palette.Primary;

@@ -83,7 +83,8 @@ public static class LevelValidator
         var limits = LevelLimits.Check(file, parsed, findTemplate);
         if (limits.Count > 0)
         {
-            problems.AddRange(limits.Where(l => !problems.Any(p => p.Field == l.Field)));
+            var faulted = problems.Select(p => p.Field).ToHashSet(StringComparer.Ordinal);
+            problems.AddRange(limits.Where(l => !faulted.Contains(l.Field)));
             return null;
         }
 

@@ -8,7 +8,8 @@ namespace Tolvane.Content.Screens;
 
 /// <summary>
 /// Builds the game scene's interface under one root: the UI camera, the world-marker layer, the joystick, every
-/// popup under the popup controller, the effects layer (flash, flying coins) and the rewarded-ad overlay.
+/// popup under the popup controller, the effects layer (flash, flying coins), the gamepad's focus ring and the
+/// rewarded-ad overlay.
 /// </summary>
 public static class UIRootBuilder
 {
@@ -16,6 +17,7 @@ public static class UIRootBuilder
     public const int JoystickOrder = 0;
     public const int PopupOrder = 10;
     public const int EffectsOrder = 400;
+    public const int FocusOrder = 450;
     public const int AdOrder = 900;
 
     /// <summary>Where the UI camera looks from: far from the level so that it never frames it.</summary>
@@ -52,6 +54,7 @@ public static class UIRootBuilder
         ResultScreensBuilder.BuildFailed(parent, match);
 
         BuildEffects(go.Transform);
+        BuildFocus(go);
         AdOverlayBuilder.Build(go.Transform, AdOrder);
         go.AddComponent<MatchInputBinding>();
         return ui;
@@ -72,6 +75,16 @@ public static class UIRootBuilder
         untie.untiedProgressTemplate = MarkerTemplates.UntiedProgress();
         var chests = Ui.CreateStretched("Chests", canvas.Transform).GameObject.AddComponent<ChestUIController>();
         chests.openChestProgressTemplate = MarkerTemplates.OpenChestProgress();
+    }
+
+    /// <summary>The gamepad's focus ring, on a layer above the popups and their effects.</summary>
+    private static void BuildFocus(GameObject root)
+    {
+        var canvas = Ui.CreateCanvas("Focus", FocusOrder, root.Transform);
+        var ring = Ui.CreateImage("FocusRing", canvas.Transform, Sprites.RoundedOutline(40f, 9f), UiPalette.Gold, new Vector2(200f));
+        ring.RaycastTarget = false;
+        ring.GameObject.SetActive(false);
+        root.AddComponent<PadFocus>().ring = ring;
     }
 
     private static void BuildEffects(Transform root)

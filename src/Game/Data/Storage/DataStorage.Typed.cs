@@ -66,7 +66,8 @@ public sealed partial class DataStorage
 
     public void SetString(string key, string? value) => data[key] = value;
 
-    public void SetInt(string key, int value) => data[key] = value;
+    /// <summary>Small numbers (gold, counts) are stored in shared boxes: setting one in play allocates nothing.</summary>
+    public void SetInt(string key, int value) => data[key] = Tolvane.Observer.BoxedInt.Of(value);
 
     public void SetLong(string key, long value) => data[key] = value;
 

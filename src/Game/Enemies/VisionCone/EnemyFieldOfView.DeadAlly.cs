@@ -24,7 +24,7 @@ public partial class EnemyFieldOfView
                 continue;
             }
 
-            seen ??= EnemyServices.SawDeadEnemies;
+            seen ??= MatchServices.SawDeadEnemies;
             if (seen.Contains(ally) || !Notices(ally, out var part))
             {
                 continue;

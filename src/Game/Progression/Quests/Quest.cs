@@ -115,7 +115,11 @@ public class Quest
             QuestCompareType.ExactValue => v,
             _ => throw new ArgumentOutOfRangeException(nameof(questCompareType), questCompareType, "unknown compare type"),
         };
-        Tolvlog.Log(Desc + ":" + Current + "/" + required);
+        if (Tolvlog.IsDebugEnabled)
+        {
+            Tolvlog.LogDebug(Desc + ":" + Current + "/" + required);
+        }
+
         OnProgressChanged?.Invoke(this);
         if (Completed)
         {

@@ -43,6 +43,21 @@ public abstract class PressButton : Behaviour, IPointerDownHandler, IPointerUpHa
         ResetVisual();
     }
 
+    /// <summary>Pressed and released at once, as the gamepad's A does for the focused button.</summary>
+    public void Submit()
+    {
+        if (!isInteractable)
+        {
+            return;
+        }
+
+        SoundManager.Instance.PlayButtonClick();
+        if (!hold)
+        {
+            m_OnClick.Invoke();
+        }
+    }
+
     protected override void OnEnable() => clicking = false;
 
     protected override void Update()

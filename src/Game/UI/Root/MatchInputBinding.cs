@@ -4,7 +4,7 @@ using Tolvane.Engine.UI;
 namespace Tolvane.UI;
 
 /// <summary>
-/// Hands the UI root's joystick to the heroes' input (arrow keys and WASD drive it when it is idle). The squad is
+/// Hands the UI root's joystick to the heroes' input (arrow keys, WASD and the gamepad drive it when it is idle). The squad is
 /// steered only under the home screen and the HUD: under any other screen on top (daily calendar, settings, shops,
 /// level shop) the input is blocked — keys would otherwise start the match under an open window — and the joystick
 /// hidden. Removed again when the scene goes.
@@ -60,11 +60,9 @@ public sealed class MatchInputBinding : Behaviour, IJoystickAxes
             return (j.Horizontal, j.Vertical);
         }
 
-        var input = Context!.Input;
-        var h = (Down(input, Key.D, Key.Right) ? 1f : 0f) - (Down(input, Key.A, Key.Left) ? 1f : 0f);
-        var v = (Down(input, Key.W, Key.Up) ? 1f : 0f) - (Down(input, Key.S, Key.Down) ? 1f : 0f);
-        return (h, v);
+        // On the home screen the d-pad moves the gamepad's focus between the buttons; the stick starts the match.
+        var home = UIController.Current?.PopupController?.Current is HomePopup;
+        var axes = Context!.Input.SteerAxes(withDPad: !home);
+        return (axes.X, axes.Y);
     }
-
-    private static bool Down(InputState input, Key a, Key b) => input.IsKeyDown(a) || input.IsKeyDown(b);
 }

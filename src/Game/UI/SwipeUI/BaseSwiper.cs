@@ -62,6 +62,18 @@ public class BaseSwiper : ScrollRect
         CurrentIndex = 0;
     }
 
+    /// <summary>Slides to page <paramref name="index"/> (clamped), as a swipe that ends there would.</summary>
+    public void GoToPage(int index)
+    {
+        if (pages.Length == 0)
+        {
+            return;
+        }
+
+        CurrentIndex = Math.Clamp(index, 0, pages.Length - 1);
+        targetNormalizedPosition = CurrentPage.Position;
+    }
+
     public int CalculateCurrentIndex()
     {
         if (step <= 0f)

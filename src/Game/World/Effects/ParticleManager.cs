@@ -9,7 +9,7 @@ namespace Tolvane;
 /// The scene's one place for short-lived world effects: hit sparks, leaf bursts, death bursts, coin pops and the gold
 /// thrown out of chests and killed enemies. Particle effects are pooled under the manager (each switches itself off
 /// when done and is played again by a later spawn), so a fight allocates nothing once warm; thrown coins that were
-/// picked up are thrown again instead of new copies. While active it is the scene's hit-effect spawner (<see cref="CombatServices.HitEffects"/>) and
+/// picked up are thrown again instead of new copies. While active it is the scene's hit-effect spawner (<see cref="MatchServices.HitEffects"/>) and
 /// <see cref="Current"/>.
 /// </summary>
 public class ParticleManager : Behaviour, IHitEffects
@@ -206,7 +206,7 @@ public class ParticleManager : Behaviour, IHitEffects
     protected override void OnEnable()
     {
         Active.In(Context!).Manager = this;
-        CombatServices.HitEffects = this;
+        MatchServices.HitEffects = this;
     }
 
     protected override void OnDisable()
@@ -222,9 +222,9 @@ public class ParticleManager : Behaviour, IHitEffects
             slot.Manager = null;
         }
 
-        if (CombatServices.HitEffects == this)
+        if (MatchServices.HitEffects == this)
         {
-            CombatServices.HitEffects = null;
+            MatchServices.HitEffects = null;
         }
     }
 

@@ -185,7 +185,7 @@ public sealed class VisionConeTests : IDisposable
         world.Step();
         Assert.Equal(["body"], first.Calls);
         Assert.Empty(second.Calls);
-        Assert.Contains(victim.DamageHandler, EnemyServices.SawDeadEnemies);
+        Assert.Contains(victim.DamageHandler, MatchServices.SawDeadEnemies);
 
         world.RunSeconds(0.2f);
         Assert.Equal(["body"], first.Calls);

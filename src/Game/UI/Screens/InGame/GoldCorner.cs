@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tolvane.DataStorage;
 using Tolvane.Engine;
@@ -80,7 +79,7 @@ public sealed class GoldCorner : Behaviour
     {
         if (coinText is not null)
         {
-            coinText.Text = GameData.Gold.ToString(CultureInfo.InvariantCulture);
+            coinText.Text = NumberText.Of(GameData.Gold);
         }
 
         if (rt is not null)

@@ -74,6 +74,51 @@ public sealed class ShopPopup : BasePopup
         }
     }
 
+    /// <summary>The gamepad's right shoulder: the next skin page, past the last one the next hero type.</summary>
+    public void NextPage()
+    {
+        if (swiper is { } s && s.currentIndex < s.pages.Length - 1)
+        {
+            s.GoToPage(s.currentIndex + 1);
+        }
+        else
+        {
+            NavRight();
+        }
+    }
+
+    /// <summary>The left shoulder: the skin page before, before the first one the previous hero type.</summary>
+    public void PreviousPage()
+    {
+        if (swiper is { } s && s.currentIndex > 0)
+        {
+            s.GoToPage(s.currentIndex - 1);
+        }
+        else
+        {
+            NavLeft();
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Controller?.Current != this)
+        {
+            return;
+        }
+
+        var pad = Context!.Input.Pad;
+        if (pad.WasPressed(PadButton.RightShoulder))
+        {
+            NextPage();
+        }
+        else if (pad.WasPressed(PadButton.LeftShoulder))
+        {
+            PreviousPage();
+        }
+    }
+
     public void NavRight()
     {
         turntable?.Next();
