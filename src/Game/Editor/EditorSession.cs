@@ -40,6 +40,9 @@ public sealed class EditorSession
 
     public int Stage { get; private set; }
 
+    /// <summary>Show the custom levels list when the editor opens (the settings screen's "Custom levels").</summary>
+    public bool ListOnOpen { get; set; }
+
     public ItemRef? Selection { get; private set; }
 
     public GridSnap Snap { get; set; } = GridSnap.Default;
@@ -53,7 +56,9 @@ public sealed class EditorSession
     /// <summary>The view's centre (level X, Z) and zoom (pixels per metre), kept for the way back from Play.</summary>
     public (System.Numerics.Vector2 Centre, float Zoom)? View { get; set; }
 
-    public string FileName => FilePath is { } p ? Path.GetFileName(p) : (CustomName ?? Document.Name) + ".json";
+    public string FileName => FilePath is { } p
+        ? Path.GetFileName(p)
+        : new CustomLevels(".").PathFor(CustomName ?? Document.Name).Path is { } custom ? Path.GetFileName(custom) : "level.json";
 
     public void ShowStage(int stage)
     {

@@ -15,5 +15,13 @@ public static class EditorScene
         editor.AddComponent<GameCore.SceneReadySignal>();
     }
 
+    /// <summary>Leaves the game for the editor (from the settings screen), optionally showing the custom levels first.</summary>
+    public static void Open(bool showList)
+    {
+        var session = EditorSession.Current ??= NewSession();
+        session.ListOnOpen = showList;
+        UI.LoadingScreen.Instance.LoadScene(Name);
+    }
+
     public static EditorSession NewSession() => new(StarterLevel.Create("New level"), null, "New level");
 }

@@ -50,6 +50,8 @@ public sealed partial class EditorScreen : Behaviour
     {
         session = editing;
         session.History.Changed += OnDocumentChanged;
+        listing = session.ListOnOpen;
+        session.ListOnOpen = false;
         BuildLayout();
         if (session.View is { } v)
         {
