@@ -88,7 +88,7 @@ public sealed class LevelShopItemData
     {
         if (type == Type.Gold)
         {
-            GameData.Gold += (int)Math.Round(lockedValue, MidpointRounding.ToEven);
+            GameData.AddGold((int)Math.Round(lockedValue, MidpointRounding.ToEven));
             return null;
         }
 

@@ -93,6 +93,22 @@ public sealed class StoredValueTests : IDisposable
     }
 
     [Fact]
+    public void GoldNearTheEndsOfItsRange_StopsThereInsteadOfWrapping()
+    {
+        var payloads = new List<object?>();
+        Tolvane.Observer.EventDispatcher.AddListener(Tolvane.Observer.EventType.GoldChanged, (_, data) => payloads.Add(data));
+        GameData.Storage.SetInt(GameData.GoldKey, int.MaxValue - 5);
+
+        GameData.AddGold(10);
+        var top = GameData.Gold;
+        GameData.Storage.SetInt(GameData.GoldKey, int.MinValue + 1);
+        GameData.AddGold(-300);
+
+        Assert.Equal((int.MaxValue, int.MinValue), (top, GameData.Gold));
+        Assert.Equal(new object?[] { 5, -1 }, payloads);
+    }
+
+    [Fact]
     public void TheNextSave_WritesSoundValues()
     {
         var store = fixture.Open();

@@ -83,6 +83,13 @@ public static partial class GameData
         }
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> (negative to spend) to the gold through <see cref="Gold"/>, so the change is
+    /// dispatched; the sum stops at the ends of the 32-bit range instead of wrapping (a huge stored purse plus a
+    /// pick-up must not turn negative).
+    /// </summary>
+    public static void AddGold(int amount) => Gold = (int)Math.Clamp((long)Gold + amount, int.MinValue, int.MaxValue);
+
     /// <summary>The largest 0-based level number: its 1-based number still fits a 32-bit integer.</summary>
     public const int MaxLevel = int.MaxValue - 1;
 

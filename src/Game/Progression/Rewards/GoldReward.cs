@@ -16,7 +16,7 @@ public sealed class GoldReward : IRewardable
     public string GetRewardName(int value) => "+" + value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Setting gold dispatches GoldChanged with the amount.</summary>
-    public void GetReward(int value) => GameData.Gold += value;
+    public void GetReward(int value) => GameData.AddGold(value);
 
     public override string ToString() => id;
 }

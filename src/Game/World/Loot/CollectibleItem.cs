@@ -160,7 +160,7 @@ public sealed class CollectibleItem : Behaviour, ISubLevelComponent, IGoldDrop
         switch (type)
         {
             case Type.Gold:
-                GameData.Gold += value;
+                GameData.AddGold(value);
                 if (Root.Squad is { } squad)
                 {
                     squad.LevelCollectedGold += value;

@@ -70,7 +70,7 @@ public sealed class LevelShopItem : Behaviour
             popup.DelayBonusList?.Add(bonus);
         }
 
-        GameData.Gold -= d.Cost;
+        GameData.AddGold(-d.Cost);
         data = null;
         popup.Refresh(true);
     }

@@ -109,7 +109,7 @@ public sealed class LevelCompletedPopup : BasePopup
     public void GetBonusCoin() => Ads.ShowRewarded(() =>
     {
         StopShowRoutine();
-        GameData.Gold += bonusGold;
+        GameData.AddGold(bonusGold);
         ScreenEffects.GoldCollect(adsGoldBtn, CollectCoins);
         adsGoldBtn?.SetActive(false);
         continueBtn?.SetActive(true);

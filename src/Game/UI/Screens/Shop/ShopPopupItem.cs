@@ -53,7 +53,7 @@ public sealed class ShopPopupItem : Behaviour
             return;
         }
 
-        GameData.Gold -= d.Cost;
+        GameData.AddGold(-d.Cost);
         d.Unlock();
         d.Select();
         GameCore.SoundManager.Current?.PlayUnlockRandom();
