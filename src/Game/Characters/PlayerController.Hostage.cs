@@ -27,7 +27,7 @@ public sealed partial class PlayerController
                     hostage = false;
                     Free();
                     GameCore.SoundManager.Current?.PlayHeroFreed();
-                    Root.Squad?.UnlockHostage(this);
+                    MatchServices.Squad?.UnlockHostage(this);
                     PlayerVisualChanger?.TriggerClone();
                     OnUntied?.Invoke();
                 }

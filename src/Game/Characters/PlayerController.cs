@@ -41,7 +41,7 @@ public sealed partial class PlayerController : CharacterController
 
     public PlayerInput? Input => playerInput;
 
-    public PlayerController? ControlledPlayer => Root.Squad?.ControlledPlayer;
+    public PlayerController? ControlledPlayer => MatchServices.Squad?.ControlledPlayer;
 
     public bool IsControlledPlayer => ControlledPlayer == this;
 
@@ -77,7 +77,7 @@ public sealed partial class PlayerController : CharacterController
 
         if (wasControlled)
         {
-            Root.Squad?.SwitchControlledPlayer(true, false);
+            MatchServices.Squad?.SwitchControlledPlayer(true, false);
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class PlayerDamageHandler : DamageHandler
 
         if (MatchServices.CloneActivated)
         {
-            Root.Squad?.ChangeCloneActiveState(false);
+            MatchServices.Squad?.ChangeCloneActiveState(false);
         }
 
         base.TakeDamage(damage, impactPosition, fromPosition, forceDir, canBlock, hitFx);

@@ -8,9 +8,9 @@ public sealed partial class PlayerMove
     /// <summary>A hero falling below this height has left the level and dies.</summary>
     public const float FallDeathHeight = -30f;
 
-    private static float SpeedMultiplier => Root.Squad?.SpeedMultiplier ?? 1f;
+    private static float SpeedMultiplier => MatchServices.Squad?.SpeedMultiplier ?? 1f;
 
-    private static PlayerController? Controlled => Root.Squad?.ControlledPlayer;
+    private static PlayerController? Controlled => MatchServices.Squad?.ControlledPlayer;
 
     /// <summary>Ground movement, every frame.</summary>
     protected override void Update()

@@ -29,7 +29,7 @@ public class MolotovController : GrenadeController
     /// <summary>The current sub-level's height; without a running match, the grenade's own (it bursts on the floor).</summary>
     private static float FloorHeight(float fallback)
     {
-        var sub = Root.HasInstance ? Root.Instance.gameStateManager?.CurSubLevel : null;
+        var sub = MatchServices.Match.CurrentSubLevel;
         return sub.IsMissing() ? fallback : sub.Transform.Position.Y;
     }
 }

@@ -22,6 +22,22 @@ public sealed class HeroPresentationTests : IDisposable
         public bool CloneActivated { get; set; }
 
         public void EnterAttackingState() => InAttackingState = true;
+
+        public PlayerController? ControlledPlayer => null;
+
+        public float SpeedMultiplier => 1f;
+
+        public void ChangeCloneActiveState(bool activate)
+        {
+        }
+
+        public void SwitchControlledPlayer(bool updateCamera, bool updateCameraInstant)
+        {
+        }
+
+        public void UnlockHostage(PlayerController p)
+        {
+        }
     }
 
     private static void Floor() => Fighters.Floor(30f);

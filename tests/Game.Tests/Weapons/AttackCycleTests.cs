@@ -23,6 +23,22 @@ public sealed class AttackCycleTests : IDisposable
         public bool CloneActivated => false;
 
         public void EnterAttackingState() => Entered++;
+
+        public PlayerController? ControlledPlayer => null;
+
+        public float SpeedMultiplier => 1f;
+
+        public void ChangeCloneActiveState(bool activate)
+        {
+        }
+
+        public void SwitchControlledPlayer(bool updateCamera, bool updateCameraInstant)
+        {
+        }
+
+        public void UnlockHostage(PlayerController p)
+        {
+        }
     }
 
     [Fact]
