@@ -104,6 +104,12 @@ public sealed class DesktopSettings : PersistentSingleton<DesktopSettings>
             GameData.WindowPlacement = window.Placement;
         }
 
+        Save();
+    }
+
+    /// <summary>Writes the save file now; a disk that refuses is logged and the game goes on (the next save retries).</summary>
+    public static void Save()
+    {
         try
         {
             GameData.Save();

@@ -1,5 +1,4 @@
 using Tolvane.DataStorage;
-using Tolvane.DebugUtils;
 using Tolvane.Engine;
 using Tolvane.Engine.UI;
 using Tolvane.GameCore;
@@ -42,14 +41,7 @@ public sealed class SettingPopup : BasePopup
     protected override void BeforeDismiss()
     {
         base.BeforeDismiss();
-        try
-        {
-            GameData.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Tolvlog.LogError($"Settings could not be saved: {e.Message}");
-        }
+        DesktopSettings.Save();
     }
 
     public void ToggleMusic()
