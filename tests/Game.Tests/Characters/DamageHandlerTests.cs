@@ -11,13 +11,6 @@ public sealed class DamageHandlerTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private sealed class SparkRecorder : IHitEffects
-    {
-        public List<Vector3> Sparks { get; } = [];
-
-        public void SpawnHitFx(Vector3 position) => Sparks.Add(position);
-    }
-
     private DamageHandler Handler(float maxHp)
     {
         var go = new GameObject("Target");

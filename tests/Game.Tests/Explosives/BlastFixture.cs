@@ -66,13 +66,6 @@ internal sealed class BlastFixture : IDisposable
         r.TargetRecognize.TargetGroup = Targets;
         return r;
     }
-
-    internal sealed class SparkRecorder : IHitEffects
-    {
-        public List<Vector3> Sparks { get; } = [];
-
-        public void SpawnHitFx(Vector3 position) => Sparks.Add(position);
-    }
 }
 
 /// <summary>A target whose shield blocks every blockable hit, and which records how it was hit.</summary>

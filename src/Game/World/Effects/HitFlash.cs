@@ -133,7 +133,7 @@ public class HitFlash : Behaviour
     {
         if (burstColor.A > 0f)
         {
-            ParticleManager.Current?.SpawnKillFx(Transform.Position + new Vector3(0f, BurstHeight, 0f), burstColor);
+            MatchServices.HitEffects?.SpawnKillFx(Transform.Position + new Vector3(0f, BurstHeight, 0f), burstColor);
         }
 
         if (cameraPunch > 0f)
