@@ -36,7 +36,7 @@ public static class GameBoot
         new GameObject("Launcher").AddComponent<Launcher>();
         if (!SoundManager.HasInstance)
         {
-            SoundManager.Create();
+            SoundManager.CreateWhileLoading();
         }
 
         if (!DesktopSettings.HasInstance)
