@@ -124,6 +124,12 @@ public sealed class SettingPopup : BasePopup
         }
     }
 
+    /// <summary>The level editor, on the level last edited in this run (a new starter level the first time).</summary>
+    public void OpenEditor() => Editor.Screen.EditorScene.Open(showList: false);
+
+    /// <summary>The player's custom levels, listed in the editor to play or edit.</summary>
+    public void OpenCustomLevels() => Editor.Screen.EditorScene.Open(showList: true);
+
     private void ApplyDesktop()
     {
         Bind();
