@@ -38,6 +38,16 @@ public sealed class SettingPopup : BasePopup
         Bind();
     }
 
+    /// <summary>F11 switches full screen behind the screen's back: the switch follows it.</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (fullScreenOn is not null && fullScreenOn.ActiveSelf != GameData.FullScreen)
+        {
+            Bind();
+        }
+    }
+
     protected override void BeforeDismiss()
     {
         base.BeforeDismiss();
