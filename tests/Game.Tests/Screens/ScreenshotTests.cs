@@ -47,6 +47,10 @@ public sealed class ScreenshotTests
             Frames(host, 30);
             Shoot(host, "home");
             ShootOtherSizes(host, "home");
+            Show<QuitPopup>(host, popups, BasePopupController.ShowAction.PauseCurrent);
+            Shoot(host, "quit");
+            popups.DismissCurrent(false);
+            Frames(host, 20);
 
             Show<SettingPopup>(host, popups, BasePopupController.ShowAction.PauseCurrent);
             Shoot(host, "settings");
@@ -60,6 +64,11 @@ public sealed class ScreenshotTests
             Root.Instance.OnGetInput(new System.Numerics.Vector3(0f, 0f, 1f));
             Frames(host, 45);
             Shoot(host, "in-game");
+            Root.Instance.PausePlay();
+            Frames(host, 30);
+            Shoot(host, "pause");
+            Root.Instance.ResumePlay();
+            Frames(host, 30);
             Show<LevelShopPopup>(host, popups, BasePopupController.ShowAction.DoNothing);
             Shoot(host, "level-shop");
 

@@ -20,6 +20,15 @@ public static class UIRootBuilder
     public const int FocusOrder = 450;
     public const int AdOrder = 900;
 
+    /// <summary>Where the joystick's base rests, in reference units from the screen's centre: under the right thumb.</summary>
+    public static readonly Vector2 JoystickRest = new(0f, -700f);
+
+    /// <summary>
+    /// How far round <see cref="JoystickRest"/> a steering thumb travels (the stick's reach plus a thumb): screens that
+    /// come up during play keep their buttons out of this circle.
+    /// </summary>
+    public const float ThumbZoneRadius = 260f;
+
     /// <summary>Where the UI camera looks from: far from the level so that it never frames it.</summary>
     public static readonly Vector3 UICameraPosition = new(0f, -5000f, 0f);
 
@@ -37,7 +46,7 @@ public static class UIRootBuilder
         var joystickCanvas = Ui.CreateCanvas("JoystickCanvas", JoystickOrder, go.Transform);
         joystickCanvas.GameObject.AddComponent<CanvasGroup>();
         var joystick = Ui.CreateJoystick(joystickCanvas.Transform, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.9f));
-        joystick.RestPosition = new Vector2(0f, -700f);
+        joystick.RestPosition = JoystickRest;
 
         var popups = Ui.CreateCanvas("Popups", PopupOrder, go.Transform);
         var controller = popups.GameObject.AddComponent<GamePopupController>();
@@ -52,11 +61,14 @@ public static class UIRootBuilder
         LevelShopScreenBuilder.Build(parent);
         ResultScreensBuilder.BuildCompleted(parent, match);
         ResultScreensBuilder.BuildFailed(parent, match);
+        PauseScreenBuilder.BuildPause(parent);
+        PauseScreenBuilder.BuildQuit(parent);
 
         BuildEffects(go.Transform);
         BuildFocus(go);
         AdOverlayBuilder.Build(go.Transform, AdOrder);
         go.AddComponent<MatchInputBinding>();
+        go.AddComponent<PauseKeys>();
         return ui;
     }
 
