@@ -21,6 +21,9 @@ public static class InGameScreenBuilder
         pill.Anchor(new Vector2(0f, 1f));
         pill.AnchoredPosition = new Vector2(300f, -96f);
         pill.GameObject.AddComponent<AllyCounter>().text = allies;
+        // What the number counts: the squad's allies at its side out of all allies of the level (tied ones included).
+        var caption = ScreenKit.Text(pill, "Caption", "ALLIES FREE", 26f, new Vector2(240f, 34f), new Vector2(20f, -62f), UiPalette.TextSoft);
+        caption.RaycastTarget = false;
 
         LevelBarBuilder.Build(panel, new Vector2(0f, -220f));
         BuildBossBar(panel);
