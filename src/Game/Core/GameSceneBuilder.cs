@@ -43,6 +43,10 @@ public static class GameSceneBuilder
         root.fogSettings = MatchAssets.Fog;
         root.progression = new MatchProgression();
         root.uiController = Content.Screens.UIRootBuilder.Build(root);
+        if (Editor.CustomPlay.ReturnScene is not null)
+        {
+            root.GameObject.AddComponent<Editor.CustomPlayReturn>();
+        }
 
         // The one seam through which characters, weapons and enemies reach this scene's match.
         MatchServices.Squad = squad;

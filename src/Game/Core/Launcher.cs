@@ -24,5 +24,13 @@ public sealed class Launcher : Behaviour
         Ads.Initialize(() => adsInitialized = true);
     }
 
-    protected override void Start() => LoadingScreen.Instance.LoadScene(GameSceneName, () => LaunchCondition);
+    /// <summary>What the game scene reads when it is built, made while the loading screen is up.</summary>
+    private static readonly Action[] Preload =
+    [
+        static () => _ = MatchAssets.Levels,
+        static () => _ = MatchAssets.Fog,
+        static () => _ = MatchAssets.Heroes,
+    ];
+
+    protected override void Start() => LoadingScreen.Instance.LoadScene(GameBoot.FirstScene, () => LaunchCondition, Preload);
 }

@@ -32,7 +32,7 @@ public static class MatchAssets
 
     private static LevelDataManager LoadLevels()
     {
-        var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder, GameTemplates.Find);
+        var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder, GameTemplates.Find, navigation: false);
         foreach (var line in catalog.LeftOut())
         {
             Tolvlog.LogError(line);

@@ -73,6 +73,8 @@ public sealed partial class SoundManager
 
     protected override void Update()
     {
+        StartMusicWhenRendered();
+
         // Only a dip moves the music's volume; otherwise it is left as it was set.
         if (!ducking || music is null || Context is not { } context)
         {

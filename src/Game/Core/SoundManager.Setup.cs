@@ -7,7 +7,15 @@ namespace Tolvane.GameCore;
 public sealed partial class SoundManager
 {
     /// <summary>Makes the manager with its two sources and the synthesised clips of the game.</summary>
-    public static SoundManager Create()
+    public static SoundManager Create() => Create(clipsNow: true);
+
+    /// <summary>
+    /// The manager of the game's start: no clip is rendered yet. Each effect is rendered when first played (or taken
+    /// from the worker of <see cref="GameSounds.BeginRendering"/>), and the music starts once the worker has made it.
+    /// </summary>
+    public static SoundManager CreateWhileLoading() => Create(clipsNow: false);
+
+    private static SoundManager Create(bool clipsNow)
     {
         var go = new GameObject(nameof(SoundManager));
         go.SetActive(false);
@@ -16,9 +24,37 @@ public sealed partial class SoundManager
         manager.music.Volume = SoundLevels.MusicVolume;
         manager.sfx = new GameObject("Sfx", go.Transform).AddComponent<AudioSource>();
         manager.sfx.Volume = SoundLevels.EffectsVolume;
-        manager.AssignBuiltInClips();
+        if (clipsNow)
+        {
+            manager.AssignBuiltInClips();
+        }
+        else
+        {
+            manager.clipsPending = true;
+        }
+
         go.SetActive(true);
         return manager;
+    }
+
+    /// <summary>The clip in <paramref name="field"/>; while the clips are pending, the game's sound of that name, rendered now if need be.</summary>
+    private AudioClip? Clip(ref AudioClip? field, string name)
+    {
+        if (field is null && clipsPending)
+        {
+            field = GameSounds.Get(name);
+        }
+
+        return field;
+    }
+
+    /// <summary>While the clips are pending: the music starts as soon as the worker has rendered it.</summary>
+    private void StartMusicWhenRendered()
+    {
+        if (clipsPending && started && backgroundMusic is null && GameSounds.IsRendered(GameSounds.Music))
+        {
+            PlayMusic(Clip(ref backgroundMusic, GameSounds.Music));
+        }
     }
 
     private void AssignBuiltInClips()

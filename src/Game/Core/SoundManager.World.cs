@@ -1,3 +1,4 @@
+using Tolvane.Content.Audio;
 using Tolvane.Engine.Audio;
 
 namespace Tolvane.GameCore;
@@ -27,15 +28,15 @@ public sealed partial class SoundManager
     /// <summary>The running manager, or null (tests of a bare world): world and screen code plays through this, never making one.</summary>
     public static SoundManager? Current => HasInstance ? Instance : null;
 
-    public void PlayHit() => PlayPaced(hit, HitGap);
+    public void PlayHit() => PlayPaced(Clip(ref hit, GameSounds.Hit), HitGap);
 
-    public void PlayAlarm() => PlayPaced(alarm, AlarmGap);
+    public void PlayAlarm() => PlayPaced(Clip(ref alarm, GameSounds.Alarm), AlarmGap);
 
-    public void PlayCoinPickup() => PlayPaced(coinPickup, CoinGap);
+    public void PlayCoinPickup() => PlayPaced(Clip(ref coinPickup, GameSounds.CoinPickup), CoinGap);
 
-    public void PlayHeroFreed() => PlaySfx(heroFreed);
+    public void PlayHeroFreed() => PlaySfx(Clip(ref heroFreed, GameSounds.HeroFreed));
 
-    public void PlayRocketLaunch() => PlayPaced(rocketLaunch, BlastGap);
+    public void PlayRocketLaunch() => PlayPaced(Clip(ref rocketLaunch, GameSounds.RocketLaunch), BlastGap);
 
     /// <summary>Plays <paramref name="clip"/> unless it started less than <paramref name="gap"/> seconds ago.</summary>
     public void PlayPaced(AudioClip? clip, float gap)

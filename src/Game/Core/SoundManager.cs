@@ -32,6 +32,9 @@ public sealed partial class SoundManager : PersistentSingleton<SoundManager>
     public AudioClip? unlockRandom;
     public AudioClip? changeItem;
 
+    [NonSerialized] private bool clipsPending;
+    [NonSerialized] private bool started;
+
     /// <summary>
     /// Applies the saved settings: music muted when Music is off, effects muted when Sound is off, and each source at
     /// its mix level times the player's volume.
@@ -80,32 +83,33 @@ public sealed partial class SoundManager : PersistentSingleton<SoundManager>
         sfx?.PlayOneShot(clip);
     }
 
-    public void PlayPlayerSlash() => PlayPaced(playerSlash, SlashGap);
+    public void PlayPlayerSlash() => PlayPaced(Clip(ref playerSlash, GameSounds.PlayerSlash), SlashGap);
 
-    public void PlayBulletExplosion() => PlayPaced(bulletExplosion, BulletGap);
+    public void PlayBulletExplosion() => PlayPaced(Clip(ref bulletExplosion, GameSounds.BulletExplosion), BulletGap);
 
-    public void PlayBombExplosion() => PlayPaced(bombExplosion, BlastGap);
+    public void PlayBombExplosion() => PlayPaced(Clip(ref bombExplosion, GameSounds.BombExplosion), BlastGap);
 
-    public void PlayWinScreen() => PlayJingle(winScreen);
+    public void PlayWinScreen() => PlayJingle(Clip(ref winScreen, GameSounds.WinScreen));
 
-    public void PlayLoseScreen() => PlayJingle(loseScreen);
+    public void PlayLoseScreen() => PlayJingle(Clip(ref loseScreen, GameSounds.LoseScreen));
 
-    public void PlayChestPopup() => PlaySfx(chestPopup);
+    public void PlayChestPopup() => PlaySfx(Clip(ref chestPopup, GameSounds.ChestPopup));
 
-    public void PlayChestCoin() => PlayPaced(chestCoin, CoinGap);
+    public void PlayChestCoin() => PlayPaced(Clip(ref chestCoin, GameSounds.ChestCoin), CoinGap);
 
-    public void PlayChestBestReward() => PlayJingle(chestBestReward);
+    public void PlayChestBestReward() => PlayJingle(Clip(ref chestBestReward, GameSounds.ChestBestReward));
 
-    public void PlayButtonClick() => PlaySfx(buttonClick);
+    public void PlayButtonClick() => PlaySfx(Clip(ref buttonClick, GameSounds.ButtonClick));
 
-    public void PlayCollectMissionAndDaily() => PlaySfx(collectMissionAndDaily);
+    public void PlayCollectMissionAndDaily() => PlaySfx(Clip(ref collectMissionAndDaily, GameSounds.CollectMissionAndDaily));
 
-    public void PlayUnlockRandom() => PlaySfx(unlockRandom);
+    public void PlayUnlockRandom() => PlaySfx(Clip(ref unlockRandom, GameSounds.UnlockRandom));
 
-    public void PlayChangeItem() => PlaySfx(changeItem);
+    public void PlayChangeItem() => PlaySfx(Clip(ref changeItem, GameSounds.ChangeItem));
 
     protected override void Start()
     {
+        started = true;
         ToggleOnOff();
         if (backgroundMusic is not null)
         {

@@ -6,8 +6,9 @@ using Tolvane.Singletons;
 namespace Tolvane.UI;
 
 /// <summary>
-/// The persistent loading screen: loads a scene with activation held back until a minimum time has passed and the
-/// launch condition holds, and stays up until the new scene's root reports it is set up.
+/// The persistent loading screen: loads a scene with activation held back until a minimum of real time has passed,
+/// its preload steps are done and the launch condition holds, and stays up until the new scene's root reports it is
+/// set up.
 /// </summary>
 public sealed class LoadingScreen : PersistentSingleton<LoadingScreen>
 {
@@ -17,7 +18,7 @@ public sealed class LoadingScreen : PersistentSingleton<LoadingScreen>
     /// <summary>The progress bar: a filled image whose fill amount follows <see cref="Fill"/>.</summary>
     public Image? progress;
 
-    /// <summary>Minimum seconds of unscaled time the screen stays up before a scene may be switched in.</summary>
+    /// <summary>Minimum seconds of real time the screen stays up before a scene may be switched in.</summary>
     public float minLoadTime = 1f;
 
     [field: NonSerialized]
@@ -31,16 +32,25 @@ public sealed class LoadingScreen : PersistentSingleton<LoadingScreen>
     [field: NonSerialized]
     public event Action<float>? FillChanged;
 
-    public void LoadScene(string sceneName, Func<bool>? launchCondition = null) =>
-        StartCoroutine(LoadRoutine(sceneName, launchCondition));
+    /// <summary>
+    /// Loads <paramref name="sceneName"/> behind the screen. The <paramref name="preload"/> steps (the work the scene
+    /// will need) run one per frame while the screen is up, so they overlap its minimum time instead of following it.
+    /// </summary>
+    public void LoadScene(string sceneName, Func<bool>? launchCondition = null, IReadOnlyList<Action>? preload = null) =>
+        StartCoroutine(LoadRoutine(sceneName, launchCondition, preload ?? []));
 
+    /// <summary>The loaded scene is set up: the screen goes, and the home screen beneath it takes input.</summary>
     public void OnLoadingFinished()
     {
         Loading = false;
         canvas?.SetActive(false);
+        if (Root.HasInstance && Root.Instance.IsSetUp)
+        {
+            GameCore.ReadySignal.HomeScreenUp(Context!);
+        }
     }
 
-    private IEnumerator LoadRoutine(string sceneName, Func<bool>? launchCondition)
+    private IEnumerator LoadRoutine(string sceneName, Func<bool>? launchCondition, IReadOnlyList<Action> preload)
     {
         if (Loading)
         {
@@ -52,13 +62,27 @@ public sealed class LoadingScreen : PersistentSingleton<LoadingScreen>
         var time = Context!.Time;
         var operation = Context.Scenes.LoadSceneAsync(sceneName);
         operation.AllowSceneActivation = false;
-        var t = 0f;
+
+        // The minimum time is real time, uncapped, so a long frame of preload work counts in full towards it.
+        var start = time.RealtimeSinceStartup;
+        var done = 0;
         SetFill(0f);
-        while (t < minLoadTime || operation.Progress < 0.9f)
+        while (true)
         {
-            t += time.UnscaledDeltaTime;
-            SetFill(MathF.Min(minLoadTime <= 0f ? 1f : t / minLoadTime, operation.Progress / 0.9f));
-            yield return null;
+            // The bar shows the smaller of the time held and the work done, so it never runs ahead of the work.
+            var held = minLoadTime <= 0f ? 1f : (time.RealtimeSinceStartup - start) / minLoadTime;
+            var work = (done + (operation.Progress / 0.9f)) / (preload.Count + 1);
+            SetFill(MathF.Min(held, work));
+            if (held >= 1f && done == preload.Count && operation.Progress >= 0.9f)
+            {
+                break;
+            }
+
+            yield return null; // the screen is drawn before each step
+            if (done < preload.Count)
+            {
+                preload[done++]();
+            }
         }
 
         if (launchCondition is not null)

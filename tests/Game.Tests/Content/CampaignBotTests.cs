@@ -4,8 +4,8 @@ using Tolvane.Game.Tests.Autoplay;
 namespace Tolvane.Game.Tests.Campaign;
 
 /// <summary>
-/// The autoplay bot wins the opening levels of the campaign as shipped, and the two halls of the rocket boss, without an
-/// error on the way.
+/// The autoplay bot wins the opening levels of the campaign as shipped, the two halls of the rocket boss and the level of
+/// raised walks (its squad climbs ramps and fights guards standing above it), without an error on the way.
 /// </summary>
 public sealed class CampaignBotTests
 {
@@ -15,6 +15,7 @@ public sealed class CampaignBotTests
     [InlineData("03-tall-grass.json")]
     [InlineData("14-warlords-den.json")]
     [InlineData("22-warlords-throne.json")]
+    [InlineData("32-upper-walks.json")]
     public void Bot_WinsTheLevel(string file)
     {
         var json = File.ReadAllText(Path.Combine(LevelCatalog.DefaultFolder, file));

@@ -25,4 +25,17 @@ public sealed class BootTests : IDisposable
         Assert.False(screen.Loading);
         Assert.Same(screen, LoadingScreen.Instance);
     }
+
+    [Fact]
+    public void ReadyLine_ComesOnceWhenTheHomeScreenIsUp_NotAgainAfterAReload()
+    {
+        using var match = new Match.MatchHarness().Boot();
+        int Ready() => match.Host.Context.Log.Messages(LogLevel.Info).Count(m => m == ReadySignal.Line);
+        Assert.False(LoadingScreen.Instance.Loading);
+        Assert.Equal(1, Ready());
+
+        match.Root.Revive();
+        match.WaitForScene();
+        Assert.Equal(1, Ready());
+    }
 }

@@ -107,4 +107,26 @@ public sealed class SingletonAndQueueTests : IDisposable
         screen.OnLoadingFinished();
         Assert.False(screen.Loading);
     }
+
+    [Fact]
+    public void LoadingScreen_RunsItsPreloadInsideTheMinimumTime_CountedInRealTime()
+    {
+        host.Context.Scenes.Register("Next", _ => { });
+        var screen = LoadingScreen.Instance;
+        var steps = new List<int>();
+        var fills = new List<float>();
+        screen.FillChanged += fills.Add;
+        screen.LoadScene("Next", preload: [() => steps.Add(host.Context.Time.FrameCount), () => steps.Add(host.Context.Time.FrameCount)]);
+
+        // Long frames of work (0.4 s each, above the 0.1 s cap of frame deltas) count in full towards the second.
+        for (var i = 0; i < 4 && host.Context.Scenes.ActiveScene.Name != "Next"; i++)
+        {
+            host.Context.Step(0.4f);
+        }
+
+        Assert.Equal("Next", host.Context.Scenes.ActiveScene.Name);
+        Assert.Equal(2, steps.Count);
+        Assert.True(steps[0] < steps[1], "one step per frame, the screen drawn between them");
+        Assert.True(fills.Count > 1 && fills.Take(fills.Count - 1).All(f => f < 1f), "the bar reaches its end only with the work done");
+    }
 }

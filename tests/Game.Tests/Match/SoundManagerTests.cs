@@ -48,6 +48,10 @@ public sealed class SoundManagerTests : IDisposable
     {
         using var match = new MatchHarness().Boot();
         var sound = SoundManager.Instance;
+
+        // The music is rendered on a worker once the home screen is up, and starts at the first frame after.
+        Assert.NotNull(Content.Audio.GameSounds.Get(Content.Audio.GameSounds.Music));
+        match.Host.Step();
         Assert.True(sound.music!.IsPlaying);
 
         match.Root.Revive();

@@ -38,6 +38,21 @@ public sealed class LevelFileTests
     }
 
     [Fact]
+    public void StartCheck_LeavesTheNavigationGridOut_TheFullCheckFindsItsFaults()
+    {
+        // The game's start checks structure and bounds only; walkable ground and reach are for --validate-levels.
+        var json = LevelFixtures.Corridor().Replace("\"position\": [0, 0, 12]", "\"position\": [0, 5, 12]", StringComparison.Ordinal);
+        var atStart = new List<LevelProblem>();
+        var full = new List<LevelProblem>();
+
+        Assert.NotNull(LevelValidator.Check("nav.json", json, LevelFixtures.Find, atStart, navigation: false));
+        LevelValidator.Check("nav.json", json, LevelFixtures.Find, full);
+
+        Assert.Empty(atStart);
+        Assert.Contains(full, p => p.Message.Contains("is not on walkable ground", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Catalog_LeavesOutFaultyFilesAndKeepsTheSoundOnesInNameOrder()
     {
         var folder = Directory.CreateTempSubdirectory("tolvane-levels").FullName;

@@ -3,8 +3,8 @@ using Tolvane.Engine.Audio;
 namespace Tolvane.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised once per process on first use (clips are immutable, so sharing them
-/// across engine contexts is safe). Names are the sound manager's clip names.
+/// Every sound of the game, synthesised once per process on first use or by a worker thread (clips are immutable,
+/// so sharing them across engine contexts and threads is safe). Names are the sound manager's clip names.
 /// </summary>
 public static class GameSounds
 {
@@ -51,27 +51,45 @@ public static class GameSounds
         new(RocketLaunch, SoundCategory.Combat, CombatSounds.RocketLaunch()),
     ];
 
-    private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(RenderAll);
+    // One lazy render per sound: asking for one renders only that one (or waits for the worker rendering it).
+    private static readonly Lazy<AudioClip>[] Clips = All.Select(s => new Lazy<AudioClip>(() => AudioSynth.Render(s.Recipe))).ToArray();
+
+    private static readonly Dictionary<string, int> Index = All.Select((s, i) => (s.Name, i)).ToDictionary(p => p.Name, p => p.i, StringComparer.Ordinal);
+
+    private static int beganRendering;
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
 
-    public static AudioClip Get(string name) =>
-        Clips.Value.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"No game sound \"{name}\".");
+    /// <summary>True once every sound is rendered.</summary>
+    public static bool IsReady => Clips.All(c => c.IsValueCreated);
+
+    /// <summary>True once <paramref name="name"/> is rendered (<see cref="Get"/> returns it at once).</summary>
+    public static bool IsRendered(string name) => Clips[IndexOf(name)].IsValueCreated;
+
+    /// <summary>
+    /// Starts rendering every sound on a worker thread, in the order of <see cref="All"/> (the music first), once per
+    /// process: the game asks for it once the home screen is up, so start-up does not share its core with it.
+    /// </summary>
+    public static void BeginRendering()
+    {
+        if (Interlocked.Exchange(ref beganRendering, 1) == 0)
+        {
+            _ = Task.Run(static () =>
+            {
+                foreach (var clip in Clips)
+                {
+                    _ = clip.Value;
+                }
+            });
+        }
+    }
+
+    /// <summary>The rendered sound: made on first use, or waited for while the worker renders it.</summary>
+    public static AudioClip Get(string name) => Clips[IndexOf(name)].Value;
 
     public static GameSound Find(string name) =>
         All.FirstOrDefault(s => s.Name == name) ?? throw new KeyNotFoundException($"No game sound \"{name}\".");
 
-    private static Dictionary<string, AudioClip> RenderAll()
-    {
-        // Each render is independent and deterministic, so rendering them side by side gives the same clips, sooner.
-        var clips = new AudioClip[All.Count];
-        Parallel.For(0, All.Count, i => clips[i] = AudioSynth.Render(All[i].Recipe));
-        var byName = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        for (var i = 0; i < clips.Length; i++)
-        {
-            byName[All[i].Name] = clips[i];
-        }
-
-        return byName;
-    }
+    private static int IndexOf(string name) =>
+        Index.TryGetValue(name, out var i) ? i : throw new KeyNotFoundException($"No game sound \"{name}\".");
 }

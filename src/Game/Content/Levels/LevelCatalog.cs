@@ -35,8 +35,8 @@ public sealed class LevelCatalog
         return $"Level file {first.File} left out: {first.Field}: {first.Message}{rest}";
     });
 
-    /// <summary>Reads every *.json file of <paramref name="folder"/>.</summary>
-    public static LevelCatalog Load(string folder, Func<string, Engine.GameObject?> findTemplate)
+    /// <summary>Reads every *.json file of <paramref name="folder"/>; <paramref name="navigation"/> as in <see cref="LevelValidator.Check"/>.</summary>
+    public static LevelCatalog Load(string folder, Func<string, Engine.GameObject?> findTemplate, bool navigation = true)
     {
         var levels = new List<LevelData>();
         var problems = new List<LevelProblem>();
@@ -55,7 +55,7 @@ public sealed class LevelCatalog
         foreach (var path in files)
         {
             var own = new List<LevelProblem>();
-            var level = LevelValidator.Load(path, findTemplate, own);
+            var level = LevelValidator.Load(path, findTemplate, own, navigation: navigation);
             if (own.Count == 0 && level is not null)
             {
                 levels.Add(new LevelData(level, Path.GetFileName(path)));

@@ -17,9 +17,10 @@ public static class LevelValidator
     /// <summary>
     /// Reads, builds and checks one file; returns the template when it could be built at all. Problems name the file
     /// as <paramref name="name"/> (its file name by default). A fault of the game's own code met while building is
-    /// reported as a problem of the file too, so one bad file never stops the others from loading.
+    /// reported as a problem of the file too, so one bad file never stops the others from loading. Without
+    /// <paramref name="navigation"/> the checks on the navigation grid are left out (see <see cref="Check"/>).
     /// </summary>
-    public static Level? Load(string path, Func<string, GameObject?> findTemplate, List<LevelProblem> problems, string? name = null)
+    public static Level? Load(string path, Func<string, GameObject?> findTemplate, List<LevelProblem> problems, string? name = null, bool navigation = true)
     {
         name ??= Path.GetFileName(path);
         if (Read(path, name, problems) is not { } text)
@@ -29,7 +30,7 @@ public static class LevelValidator
 
         try
         {
-            return Check(name, text, findTemplate, problems, endNeedsGuards: true);
+            return Check(name, text, findTemplate, problems, endNeedsGuards: true, navigation);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -68,9 +69,11 @@ public static class LevelValidator
     /// Parses, builds and checks the text of a level file called <paramref name="file"/>. With
     /// <paramref name="endNeedsGuards"/> (every file the game plays) an end stage must hold a guard: the level is won
     /// when the last guard of the end stage falls, so an end without one can never be won. Hand-built levels of
-    /// tools may leave it out.
+    /// tools may leave it out. Without <paramref name="navigation"/> no navigation grid is built: the game's start
+    /// checks the files' structure and bounds only (the grid of every level would cost most of a second), while
+    /// `--validate-levels` and the tests check walkable ground and reach in full.
     /// </summary>
-    public static Level? Check(string file, string text, Func<string, GameObject?> findTemplate, List<LevelProblem> problems, bool endNeedsGuards = false)
+    public static Level? Check(string file, string text, Func<string, GameObject?> findTemplate, List<LevelProblem> problems, bool endNeedsGuards = false, bool navigation = true)
     {
         var parsed = LevelFileParser.Parse(file, text, problems);
         if (parsed is null)
@@ -98,7 +101,7 @@ public static class LevelValidator
 
         CheckSquad(r, parsed);
         PropChecks.CheckFields(r, parsed, findTemplate);
-        if (parsed.SubLevels.Count > 0 && parsed.SubLevels.All(s => s.Checkpoint is not null))
+        if (navigation && parsed.SubLevels.Count > 0 && parsed.SubLevels.All(s => s.Checkpoint is not null))
         {
             CheckNavigation(r, parsed, level, findTemplate);
         }

@@ -43,7 +43,8 @@ public sealed class UIController : Singleton<UIController>, IMatchScreens
         PopupController?.Initialize();
         WorkSpaceUI?.WarmUp();
         PopupController?.Show<HomePopup>(true, BasePopupController.ShowAction.DismissCurrent);
-        if (ProgressionAssets.DailyRewards.Collectable)
+        // A custom level plays on a scratch copy of progress: a reward collected there would be lost.
+        if (ProgressionAssets.DailyRewards.Collectable && !Editor.CustomPlay.Active)
         {
             PopupController?.Show<DailyRewardPopup>(true, BasePopupController.ShowAction.PauseCurrent);
         }
