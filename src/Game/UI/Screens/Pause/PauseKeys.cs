@@ -33,7 +33,9 @@ public sealed class PauseKeys : Behaviour
         }
 
         var quitKey = context.Input.WasKeyPressed(Key.Escape) || context.Input.Pad.WasPressed(PadButton.B);
-        if (escape && quitKey && top is HomePopup && root.GameState == GameState.Load && EscapeKey.TryTake(context))
+        // A level tried from the editor goes back there on Escape instead (CustomPlayReturn).
+        var custom = Editor.CustomPlay.ReturnScene is not null;
+        if (escape && quitKey && !custom && top is HomePopup && root.GameState == GameState.Load && EscapeKey.TryTake(context))
         {
             UIController.Current?.Show<QuitPopup>(BasePopupController.ShowAction.PauseCurrent);
         }
