@@ -89,7 +89,7 @@ public sealed partial class RaylibHost : IDisposable
     public bool StepFrame()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (Raylib.WindowShouldClose())
+        if (Raylib.WindowShouldClose() || Context.QuitRequested)
         {
             RaiseClosing();
             return false;

@@ -56,7 +56,7 @@ public static class SettingScreenBuilder
         return row.RectTransform;
     }
 
-    private static (GameObject On, GameObject Off) SwitchRow(RectTransform window, SettingPopup popup, string name, int icon, string caption, float y, string toggle)
+    internal static (GameObject On, GameObject Off) SwitchRow(RectTransform window, Component popup, string name, int icon, string caption, float y, string toggle)
     {
         var row = Row(window, name, icon, caption, y);
         var switchRoot = Ui.CreateImage("Switch", row, Sprites.Pill(), Color.Clear, new Vector2(180f, 86f), new Vector2(262f, 0f));

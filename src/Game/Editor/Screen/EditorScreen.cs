@@ -36,6 +36,7 @@ public sealed partial class EditorScreen : Behaviour
     private Vector3 dragStart;
     private LevelDocument? dragPreview;
     private Vector2 lastDrag;
+    private Vector2 pressLocal;
     private bool panning;
 
     // Typing into a row that takes text (names, colours).
@@ -261,6 +262,7 @@ public sealed partial class EditorScreen : Behaviour
 
     internal void MapPress(Vector2 local)
     {
+        pressLocal = local;
         var at = view.ToWorld(local);
         var pick = ItemPicker.Pick(session.Document, session.Stage, at, ItemPicker.PickRadius * MathF.Max(1f, 12f / view.Zoom));
         session.Select(pick);
@@ -272,16 +274,15 @@ public sealed partial class EditorScreen : Behaviour
     {
         if (begin)
         {
-            lastDrag = local;
+            // The drag starts past a threshold: measure from where the pointer went down, so the item stays under it.
+            lastDrag = pressLocal;
             dragging = session.Selection;
             panning = dragging is null;
             if (dragging is { } d)
             {
                 dragStart = DocumentItems.Position(session.Document, d);
-                dragGrab = view.ToWorld(local) - new Vector2(dragStart.X, dragStart.Z);
+                dragGrab = view.ToWorld(pressLocal) - new Vector2(dragStart.X, dragStart.Z);
             }
-
-            return;
         }
 
         if (panning)
@@ -483,6 +484,14 @@ public sealed partial class EditorScreen : Behaviour
         paintedProblems = session.Problems;
         paintedSize = size;
         paintedView = (view.Centre, view.Zoom);
+    }
+
+    /// <summary>Where a level point shows on the screen (pixels from the top left), for scripted pointers.</summary>
+    internal Vector2 ScreenPointOf(Vector3 levelPoint)
+    {
+        var local = view.ToLocal(levelPoint);
+        var world = mapInput!.Transform.TransformPoint(new Vector3(local, 0f));
+        return new Vector2(world.X, Context!.Input.ScreenHeight - world.Y);
     }
 
     private static string Format(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);

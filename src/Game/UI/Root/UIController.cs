@@ -60,6 +60,18 @@ public sealed class UIController : Singleton<UIController>, IMatchScreens
 
     public void ShowLevelFailed() => PopupController?.Show<LevelFailedPopup>(true, BasePopupController.ShowAction.DismissCurrent);
 
+    public bool CanPause() => PopupController?.Current is InGamePopup;
+
+    public void ShowPause() => PopupController?.Show<PausePopup>(true, BasePopupController.ShowAction.PauseCurrent);
+
+    public void HidePause()
+    {
+        if (PopupController?.Current is PausePopup pause)
+        {
+            PopupController.Dismiss(pause, true);
+        }
+    }
+
     /// <summary>Shows a popup of the scene (the level-shop zone opens its popup over the HUD with DoNothing).</summary>
     public void Show<T>(BasePopupController.ShowAction action)
         where T : BasePopup => PopupController?.Show<T>(true, action);
