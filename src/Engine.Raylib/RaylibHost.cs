@@ -209,7 +209,9 @@ public sealed partial class RaylibHost : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
+        WindowStartRecovery.Opening = true;
         Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        WindowStartRecovery.Opening = false;
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
