@@ -26,6 +26,7 @@ internal sealed record CommandLine
     public string? Edit { get; init; }
     public string? SaveAs { get; init; }
     public string? LevelFile { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -48,6 +49,7 @@ internal sealed record CommandLine
           --edit FILE         open a level file in the editor (window); a missing file starts a new level there
           --save-as OUT       with --edit FILE --headless: write the level again, unedited, to OUT and exit
           --level-file FILE   play one level file (window, or the bot with --headless --autoplay)
+          --window WxH        window size in pixels (default 540x960; 1280x720 with --edit)
           --help              show this text
         """;
 
@@ -164,6 +166,18 @@ internal sealed record CommandLine
                     }
 
                     line = line with { ExportSounds = soundDir };
+                    break;
+                case "--window":
+                    var parts = (Next() ?? string.Empty).Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var ww)
+                        || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var wh)
+                        || ww is < 200 or > 8192 || wh is < 200 or > 8192)
+                    {
+                        return (null, "--window needs a size such as 1280x720 (200 to 8192 each way)");
+                    }
+
+                    line = line with { WindowSize = (ww, wh) };
                     break;
                 case "--edit" or "--save-as" or "--level-file":
                     var path = Next();

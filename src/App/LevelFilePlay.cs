@@ -31,4 +31,23 @@ internal static class LevelFilePlay
         CustomPlay.Begin(level, 0, returnScene: null);
         return true;
     }
+
+    /// <summary>`--edit FILE` in the window: the editor opens first, on FILE (a new level when it does not exist yet).</summary>
+    public static bool OpenEditor(string path, TextWriter error)
+    {
+        var problems = new List<LevelProblem>();
+        if (EditorSession.OpenFile(path, problems) is not { } session)
+        {
+            foreach (var p in problems)
+            {
+                error.WriteLine(p.ToString());
+            }
+
+            return false;
+        }
+
+        EditorSession.Current = session;
+        GameBoot.UseFirstScene(Editor.Screen.EditorScene.Name);
+        return true;
+    }
 }

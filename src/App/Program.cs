@@ -83,8 +83,12 @@ internal static class Program
     {
         var context = new EngineContext(line.Seed);
         ConsoleLog.Attach(context.Log);
+        // The editor's natural shape is landscape; the game's is portrait.
+        var (width, height) = line.WindowSize ?? (line.Edit is null ? (540, 960) : (1280, 720));
         var options = new RaylibHostOptions
         {
+            Width = width,
+            Height = height,
             Frames = line.Frames ?? 0,
             ScreenshotPath = line.Screenshot,
             // Screenshots advance a fixed 1/60 s per frame, so the same command gives the same picture.
@@ -105,6 +109,11 @@ internal static class Program
                 UiRenderer.Install(host);
                 GameData.UseDataFolder(dataDir);
                 if (line.LevelFile is { } levelFile && !LevelFilePlay.Begin(levelFile, Console.Error))
+                {
+                    return 2;
+                }
+
+                if (line.Edit is { } editFile && !LevelFilePlay.OpenEditor(editFile, Console.Error))
                 {
                     return 2;
                 }

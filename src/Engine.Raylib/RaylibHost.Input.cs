@@ -30,6 +30,12 @@ public sealed partial class RaylibHost
             input.FeedKey(key, isDown);
         }
 
+        input.FeedWheel(Raylib.GetMouseWheelMove());
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            input.FeedChar(c);
+        }
+
         gamepads ??= new GamepadFeed(options.Gamepads ?? new RaylibGamepads());
         gamepads.Feed(Context);
         FeedScreen();

@@ -89,7 +89,7 @@ public sealed partial class RaylibHost : IDisposable
     public bool StepFrame()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (Raylib.WindowShouldClose())
+        if (Raylib.WindowShouldClose() || Context.QuitRequested)
         {
             RaiseClosing();
             return false;
@@ -209,7 +209,9 @@ public sealed partial class RaylibHost : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
+        WindowStartRecovery.Opening = true;
         Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        WindowStartRecovery.Opening = false;
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is a display available?).");

@@ -13,6 +13,14 @@ public sealed class CommandLineTests
         { "--data-dir", "--data-dir needs a folder" },
         { "--frames abc --headless", "--frames needs a whole number of frames (0 or more)" },
         { "--headless --screenshot shot.png", "--screenshot needs the window" },
+        { "--save-as out.json", "--save-as goes with --edit FILE --headless" },
+        { "--edit in.json --save-as out.json", "--save-as goes with --edit FILE --headless" },
+        { "--edit in.json --headless", "--edit with --headless needs --save-as OUT" },
+        { "--edit in.json --level-file b.json", "--edit and --level-file are two ways in" },
+        { "--headless --autoplay --level-file a.json --from-level 2", "--from-level picks a campaign level" },
+        { "--headless --level-file a.json", "--level-file with --headless needs --autoplay" },
+        { "--window 100x100", "--window needs a size such as 1280x720" },
+        { "--window wide", "--window needs a size such as 1280x720" },
     };
 
     [Theory]

@@ -104,7 +104,9 @@ internal static unsafe class NativeLog
                 log = target;
             }
 
-            if (log is null || Translate((TraceLogLevel)level, Raylib_cs.Logging.GetLogMessage((nint)text, (nint)args)) is not { } line)
+            var message = Raylib_cs.Logging.GetLogMessage((nint)text, (nint)args);
+            WindowStartRecovery.OnNativeLine(message, log);
+            if (log is null || Translate((TraceLogLevel)level, message) is not { } line)
             {
                 return;
             }

@@ -52,6 +52,12 @@ public sealed partial class EngineContext : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>The game asked to end the process (the host stops after this frame).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     public bool IsDisposed { get; private set; }
 
     /// <summary>Makes this context the calling thread's current one.</summary>

@@ -31,6 +31,12 @@ public sealed class InputState
 
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>Mouse wheel steps this frame (positive away from the user).</summary>
+    public float WheelDelta { get; private set; }
+
+    /// <summary>Characters typed this frame, in order (text fields).</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
     /// <summary>The gamepad (disconnected until a host feeds one).</summary>
     public PadState Pad { get; } = new();
 
@@ -74,6 +80,21 @@ public sealed class InputState
         keysDown[i] = down;
     }
 
+    /// <summary>Adds wheel movement seen since the last frame.</summary>
+    public void FeedWheel(float steps) => wheelFed += float.IsFinite(steps) ? steps : 0f;
+
+    /// <summary>Adds a typed character (control characters are ignored).</summary>
+    public void FeedChar(int codepoint)
+    {
+        if (codepoint >= 32 && codepoint <= 0x10FFFF && codepoint is < 0xD800 or > 0xDFFF && typedFed.Length < 64)
+        {
+            typedFed.Append(char.ConvertFromUtf32(codepoint));
+        }
+    }
+
+    private readonly System.Text.StringBuilder typedFed = new();
+    private float wheelFed;
+
     public void FeedScreen(int width, int height, bool hasFocus)
     {
         ScreenWidth = Math.Max(1, width);
@@ -110,6 +131,10 @@ public sealed class InputState
         pointerDownBefore = pointerDownFed;
         pressEvent = false;
         releaseEvent = false;
+        WheelDelta = wheelFed;
+        wheelFed = 0f;
+        TypedText = typedFed.Length == 0 ? string.Empty : typedFed.ToString();
+        typedFed.Clear();
 
         for (var i = 0; i < KeyCount; i++)
         {

@@ -25,4 +25,11 @@ public enum Key
     F2,
     F3,
     F12,
+
+    // Editing shortcuts (the level editor).
+    Z,
+    Y,
+    Delete,
+    LeftControl,
+    RightControl,
 }

@@ -11,43 +11,87 @@ internal static class AgentAvoidance
     /// <summary>How far ahead (seconds) a collision is anticipated.</summary>
     private const float Horizon = 1f;
 
-    public static void Apply(List<NavMeshAgent> agents, float dt)
+    /// <summary>
+    /// What the pair loop reads of each agent, taken once per pass: the loop visits every pair, and reading positions
+    /// and states through the transforms there cost more than the avoidance itself. Kept between frames.
+    /// </summary>
+    internal sealed class Scratch
+    {
+        public bool[] Moving = [];
+        public Vector2[] Ground = [];
+        public Vector2[] Velocity = [];
+        public float[] Height = [];
+
+        public void Take(List<NavMeshAgent> agents)
+        {
+            var n = agents.Count;
+            if (Moving.Length < n)
+            {
+                var size = Math.Max(n, Moving.Length * 2);
+                Moving = new bool[size];
+                Ground = new Vector2[size];
+                Velocity = new Vector2[size];
+                Height = new float[size];
+            }
+
+            for (var i = 0; i < n; i++)
+            {
+                var a = agents[i];
+                Moving[i] = a.IsMovingOnGrid;
+                if (Moving[i])
+                {
+                    var p = a.Transform.Position;
+                    Ground[i] = new Vector2(p.X, p.Z);
+                    Height[i] = p.Y;
+                    Velocity[i] = a.PlannedVelocity;
+                }
+            }
+        }
+    }
+
+    public static void Apply(List<NavMeshAgent> agents, float dt, Scratch scratch)
     {
         if (!(dt > 0f))
         {
             return;
         }
 
+        scratch.Take(agents);
+        var moving = scratch.Moving;
+        var ground = scratch.Ground;
+        var velocity = scratch.Velocity;
+        var height = scratch.Height;
         for (var i = 0; i < agents.Count; i++)
         {
-            var a = agents[i];
-            if (!a.IsMovingOnGrid)
+            if (!moving[i])
             {
                 continue;
             }
 
-            var pa = a.GroundPosition;
-            var va = a.PlannedVelocity;
+            var a = agents[i];
+            var pa = ground[i];
+            var va = velocity[i];
+            var vaLength = va.Length();
             var adjust = Vector2.Zero;
             for (var j = 0; j < agents.Count; j++)
             {
+                if (j == i || !moving[j])
+                {
+                    continue;
+                }
+
                 var b = agents[j];
-                if (j == i || !b.IsMovingOnGrid)
-                {
-                    continue;
-                }
-
                 var weight = a.AvoidancePriority > b.AvoidancePriority ? 1f : a.AvoidancePriority == b.AvoidancePriority ? 0.5f : 0f;
-                if (weight == 0f || MathF.Abs(a.Transform.Position.Y - b.Transform.Position.Y) > 1.5f)
+                if (weight == 0f || MathF.Abs(height[i] - height[j]) > 1.5f)
                 {
                     continue;
                 }
 
-                var rel = pa - b.GroundPosition;
+                var rel = pa - ground[j];
                 var reach = a.Radius + b.Radius;
                 var distSq = rel.LengthSquared();
-                var vb = b.PlannedVelocity;
-                var look = reach + (va.Length() + vb.Length()) * Horizon;
+                var vb = velocity[j];
+                var look = reach + (vaLength + vb.Length()) * Horizon;
                 if (distSq > look * look)
                 {
                     continue;
@@ -89,6 +133,7 @@ internal static class AgentAvoidance
             if (adjust != Vector2.Zero)
             {
                 a.AddAvoidance(adjust);
+                velocity[i] = a.PlannedVelocity; // later agents see this one's new course, as they always did
             }
         }
     }

@@ -11,6 +11,7 @@ public sealed class NavigationSurface : IFrameSystem
 {
     private readonly EngineContext context;
     private readonly List<NavMeshAgent> agents = [];
+    private readonly AgentAvoidance.Scratch avoidance = new();
 
     private NavigationSurface(EngineContext context) => this.context = context;
 
@@ -93,7 +94,7 @@ public sealed class NavigationSurface : IFrameSystem
             agents[i].Plan(grid, dt);
         }
 
-        AgentAvoidance.Apply(agents, dt);
+        AgentAvoidance.Apply(agents, dt, avoidance);
         for (var i = 0; i < agents.Count; i++)
         {
             agents[i].Move(grid, dt);

@@ -8,6 +8,9 @@ public sealed partial class PhysicsWorld
     /// <summary>A kinematic body that jumps further than this in one step is teleported rather than swept.</summary>
     private const float TeleportDistance = 2f;
 
+    /// <summary>A kinematic body this close (squared metres) to its transform has arrived.</summary>
+    private const float ArrivedSq = 1e-10f;
+
     /// <summary>One physics step: registrations, transforms into bodies, simulation, bodies into transforms, trigger messages.</summary>
     public void Step(float dt)
     {
@@ -43,6 +46,13 @@ public sealed partial class PhysicsWorld
             var t = rb.Transform;
             if (rb.IsKinematic)
             {
+                // Standing still since the last push, with its velocity already zeroed: nothing to tell Jitter.
+                if (rb.kinematicAtRest && t.Version == rb.writtenVersion)
+                {
+                    continue;
+                }
+
+                rb.writtenVersion = t.Version;
                 var target = t.Position;
                 var delta = target - b.Position.ToV();
                 var targetRotation = t.Rotation;
@@ -52,13 +62,22 @@ public sealed partial class PhysicsWorld
                     b.Orientation = targetRotation.ToJ();
                     b.Velocity = JVector.Zero;
                     b.AngularVelocity = JVector.Zero;
+                    rb.kinematicAtRest = false;
                     continue;
                 }
 
                 var angular = AngularVelocityBetween(b.Orientation.ToQ(), targetRotation, dt);
+                if (delta.LengthSquared() < ArrivedSq && angular == Vector3.Zero)
+                {
+                    // Arrived (within rounding of the last step's sweep): settle on the target exactly.
+                    b.Position = target.ToJ();
+                    delta = Vector3.Zero;
+                }
+
                 b.Velocity = (delta / dt).ToJ();
                 b.AngularVelocity = angular.ToJ();
-                if (delta != Vector3.Zero || angular != Vector3.Zero)
+                rb.kinematicAtRest = delta == Vector3.Zero && angular == Vector3.Zero;
+                if (!rb.kinematicAtRest)
                 {
                     b.SetActivationState(true);
                 }

@@ -24,6 +24,9 @@ public sealed class Rigidbody : Behaviour
     [NonSerialized] internal JBody? parkedBody;
     [NonSerialized] internal PhysicsWorld? parkedIn;
     [NonSerialized] internal int writtenVersion = -1;
+
+    // Kinematic: the last push found the body where its transform is, and left it without velocity.
+    [NonSerialized] internal bool kinematicAtRest;
     [NonSerialized] internal bool shapesChanged;
     [NonSerialized] internal readonly List<Collider> colliders = [];
 
@@ -148,6 +151,7 @@ public sealed class Rigidbody : Behaviour
                 body.Position = value.ToJ();
                 body.SetActivationState(true);
                 writtenVersion = Transform.Version;
+                kinematicAtRest = false;
             }
         }
     }
@@ -163,6 +167,7 @@ public sealed class Rigidbody : Behaviour
                 body.Orientation = Quaternion.Normalize(value).ToJ();
                 body.SetActivationState(true);
                 writtenVersion = Transform.Version;
+                kinematicAtRest = false;
             }
         }
     }
@@ -260,6 +265,7 @@ public sealed class Rigidbody : Behaviour
 
     internal void ApplyMotionType(JBody b)
     {
+        kinematicAtRest = false;
         if (isKinematic)
         {
             b.MotionType = MotionType.Kinematic;

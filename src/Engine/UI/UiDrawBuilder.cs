@@ -322,4 +322,58 @@ internal sealed class UiDrawBuilder
             draws!.Add(cmd);
         }
     }
+
+    internal void EmitShapes(ShapeList list, float alpha)
+    {
+        var rt = list.RectTransform;
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var color = Tint(item.Color * list.Color, alpha, list.Material);
+            if (item.Label is { } text)
+            {
+                if (!Place(rt, new Rect(item.Centre.X, item.Centre.Y - 1f, 1f, 1f), out _, out _, out var tppu) || tppu <= 0f)
+                {
+                    continue;
+                }
+
+                var p = ToScreen(rt.LocalToWorldMatrix, item.Centre.X, item.Centre.Y);
+                draws!.Add(new UiDrawCommand
+                {
+                    Kind = UiDrawKind.Text,
+                    Rect = new Rect(p.X, p.Y, 0f, item.FontSize * tppu),
+                    Text = text,
+                    FontSize = item.FontSize * tppu,
+                    Color = color,
+                });
+                continue;
+            }
+
+            var local = new Rect(item.Centre.X - (item.Size.X * 0.5f), item.Centre.Y - (item.Size.Y * 0.5f), item.Size.X, item.Size.Y);
+            if (!Place(rt, local, out var rect, out var rotation, out var ppu))
+            {
+                continue;
+            }
+
+            var wedge = item.Fill < 1f;
+            draws!.Add(new UiDrawCommand
+            {
+                Kind = UiDrawKind.Shape,
+                Rect = rect,
+                Rotation = rotation + item.Degrees,
+                Shape = item.Shape,
+                Color = color,
+                Color2 = color,
+                Thickness = item.Thickness,
+                BorderWidth = item.BorderWidth * ppu,
+                BorderColor = Tint(item.BorderColor, alpha, list.Material),
+                Filled = wedge,
+                FillMethod = FillMethod.Radial360,
+                FillAmount = item.Fill,
+                FillOrigin = FillOrigin.RadialRight,
+                FillClockwise = true,
+            });
+        }
+    }
 }

@@ -6,14 +6,19 @@ namespace Tolvane.AdsSystem;
 
 /// <summary>
 /// The SDK's rewarded video on screen: takes the video from the SDK's thread, plays it in unscaled time (so a
-/// slowed or paused game does not slow the ad) and closes it on <see cref="Close"/> or the back key. The overlay
+/// slowed or paused game does not slow the ad) and closes it on <see cref="Close"/>, the back key, or by itself
+/// <see cref="AutoCloseSeconds"/> after the reward was earned. The overlay
 /// that draws it listens to <see cref="OnShown"/>, <see cref="OnCountdown"/> and <see cref="OnHidden"/>.
 /// </summary>
 public sealed class RewardedAdScreen : PersistentSingleton<RewardedAdScreen>, IAdViewer
 {
+    /// <summary>Seconds the video stays on "Reward earned!" before it closes by itself.</summary>
+    public const float AutoCloseSeconds = 1.2f;
+
     [NonSerialized] private readonly Lock gate = new();
     [NonSerialized] private RewardedAdPlayback? pending;
     [NonSerialized] private bool busy;
+    [NonSerialized] private float earnedFor;
 
     [field: NonSerialized]
     public event Action<RewardedAdScreen>? OnShown;
@@ -71,17 +76,20 @@ public sealed class RewardedAdScreen : PersistentSingleton<RewardedAdScreen>, IA
                 return;
             }
 
+            earnedFor = 0f;
             OnShown?.Invoke(this);
         }
 
         var playback = Current;
         if (!playback.Closed)
         {
-            playback.Advance(Context!.Time.UnscaledDeltaTime);
+            var dt = Context!.Time.UnscaledDeltaTime;
+            playback.Advance(dt);
             OnCountdown?.Invoke(playback.Remaining);
-            if (Context.Input.WasKeyPressed(Key.Escape))
+            earnedFor = playback.Earned ? earnedFor + dt : 0f;
+            if (Context.Input.WasKeyPressed(Key.Escape) || earnedFor >= AutoCloseSeconds)
             {
-                playback.Close();
+                playback.Close(); // once earned, the video goes by itself a moment later
             }
         }
 

@@ -95,6 +95,7 @@ public sealed partial class PlayerController : CharacterController
         Animator.Tied(true);
         PlayerMove?.Tied();
         WeaponController.Tied();
+        PlayerVisualChanger?.MarkHostage(true);
     }
 
     private void Free()
@@ -102,6 +103,7 @@ public sealed partial class PlayerController : CharacterController
         Animator.Empty();
         PlayerMove?.UnTied();
         WeaponController.UnTied();
+        PlayerVisualChanger?.MarkHostage(false);
         PlayerVisualChanger?.PlaySaveFx();
     }
 }

@@ -145,6 +145,37 @@ public class PlayerVisualChanger : VisualChanger
 
     public void PlayTeleportFx() => Toggle(playerAccessory?.TeleportFx, true);
 
+    /// <summary>The ring a tied hostage stands in: violet, apart from the squad's blue and yellow and the guards' red.</summary>
+    public static readonly Color HostageRingColor = new(0.74f, 0.42f, 1f, 0.95f);
+
+    [NonSerialized] private MaterialPropertyBlock? ringBlock;
+    [NonSerialized] private Color? ringColorBeforeTied;
+
+    /// <summary>Marks a tied hostage with its own ring colour, or gives a freed one the squad's ring back.</summary>
+    public void MarkHostage(bool tied)
+    {
+        var ring = CharacterAccessory?.Ring;
+        if (ring.IsMissing())
+        {
+            return;
+        }
+
+        ringBlock ??= new MaterialPropertyBlock();
+        ring!.GetPropertyBlock(ringBlock);
+        if (tied)
+        {
+            ringColorBeforeTied ??= ringBlock.GetColor(ShaderProperty.Color);
+            ringBlock.SetColor(ShaderProperty.Color, HostageRingColor);
+        }
+        else if (ringColorBeforeTied is { } before)
+        {
+            ringBlock.SetColor(ShaderProperty.Color, before);
+            ringColorBeforeTied = null;
+        }
+
+        ring.SetPropertyBlock(ringBlock);
+    }
+
     /// <summary>Shows the controlled ring instead of the plain one, or the other way round.</summary>
     public void ToggleControlled(bool controlled)
     {

@@ -11,6 +11,11 @@ public static class GameBoot
 
     private static readonly ContextLocal<Holder> GameSceneHolder = new(() => new Holder());
 
+    /// <summary>The scene the launcher opens after boot: "GameScene" unless a tool (the editor) asks for its own.</summary>
+    public static string FirstScene => GameSceneHolder.Value.FirstScene ?? Launcher.GameSceneName;
+
+    public static void UseFirstScene(string? sceneName) => GameSceneHolder.Value.FirstScene = sceneName;
+
     /// <summary>Replaces how "GameScene" is built (the match installs its own).</summary>
     public static void UseGameScene(Action<Scene> build) => GameSceneHolder.Value.Build = build;
 
@@ -19,6 +24,7 @@ public static class GameBoot
         context.MakeCurrent();
         context.Scenes.Register(BootSceneName, BuildBootScene);
         context.Scenes.Register(Launcher.GameSceneName, scene => (GameSceneHolder.In(context).Build ?? Tolvane.GameSceneBuilder.Build)(scene));
+        context.Scenes.Register(Editor.Screen.EditorScene.Name, Editor.Screen.EditorScene.Build);
     }
 
     /// <summary>Installs the scenes and switches the boot scene in.</summary>
@@ -48,5 +54,6 @@ public static class GameBoot
     private sealed class Holder
     {
         public Action<Scene>? Build;
+        public string? FirstScene;
     }
 }

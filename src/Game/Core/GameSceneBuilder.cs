@@ -14,6 +14,12 @@ public static class GameSceneBuilder
     /// <summary>The arm's pose behind and above the rig's target, looking down at it toward +Z (joystick up).</summary>
     public static readonly Vector3 ArmOffset = new(0f, 13f, -9.5f);
 
+    /// <summary>
+    /// How far ahead of the squad (toward +Z, where the levels go) the arm looks: the squad stands in the lower third
+    /// of the screen, over the joystick's thumb, and more of what lies ahead than behind is in view.
+    /// </summary>
+    public const float LookAhead = 2.8f;
+
     public static void Build(Scene scene) => Build(scene, null);
 
     /// <summary>Builds the scene; <paramref name="configure"/> sees the root before it wakes (the scene wakes after its builder).</summary>
@@ -37,6 +43,10 @@ public static class GameSceneBuilder
         root.fogSettings = MatchAssets.Fog;
         root.progression = new MatchProgression();
         root.uiController = Content.Screens.UIRootBuilder.Build(root);
+        if (Editor.CustomPlay.ReturnScene is not null)
+        {
+            root.GameObject.AddComponent<Editor.CustomPlayReturn>();
+        }
 
         // The one seam through which characters, weapons and enemies reach this scene's match.
         MatchServices.Squad = squad;
@@ -99,7 +109,7 @@ public static class GameSceneBuilder
         var rig = new GameObject("CameraRig");
         var controller = rig.AddComponent<CameraController>();
         var arm = new GameObject("Arm", rig.Transform);
-        arm.Transform.LocalPosition = ArmOffset;
+        arm.Transform.LocalPosition = ArmOffset + new Vector3(0f, 0f, LookAhead);
         arm.Transform.LocalRotation = Quat.LookRotation(-ArmOffset);
         var cam = new GameObject("Camera", arm.Transform) { Tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>().FieldOfView = 50f;

@@ -2,7 +2,7 @@ namespace Tolvane;
 
 /// <summary>
 /// The screens the match root drives: the home screen at set-up, the in-game screen at the start of play and the
-/// two result screens. The scene's UI root implements it.
+/// two result screens, and the pause screen. The scene's UI root implements it.
 /// </summary>
 public interface IMatchScreens
 {
@@ -17,4 +17,13 @@ public interface IMatchScreens
 
     /// <summary>Shows the level-failed screen, animated, dismissing the current one.</summary>
     void ShowLevelFailed();
+
+    /// <summary>True when play may be paused now (the HUD is on top, not a shop or a result screen).</summary>
+    bool CanPause();
+
+    /// <summary>Shows the pause screen over the HUD.</summary>
+    void ShowPause();
+
+    /// <summary>Takes the pause screen away and brings the HUD back.</summary>
+    void HidePause();
 }

@@ -32,5 +32,5 @@ public sealed class Launcher : Behaviour
         static () => _ = MatchAssets.Heroes,
     ];
 
-    protected override void Start() => LoadingScreen.Instance.LoadScene(GameSceneName, () => LaunchCondition, Preload);
+    protected override void Start() => LoadingScreen.Instance.LoadScene(GameBoot.FirstScene, () => LaunchCondition, Preload);
 }

@@ -83,10 +83,14 @@ public sealed partial class Root
         if (GameState == GameState.Play)
         {
             gameStateManager?.Save();
+            PausePlay(); // coming back to the window finds the game waiting on the pause screen
         }
 
         CommonSave();
     }
+
+    /// <summary>The home screen's Quit: what losing the window's focus saves, before the process ends.</summary>
+    public void SaveBeforeQuit() => CommonSave();
 
     /// <summary>Saves and reloads the game scene, or goes to <paramref name="nextScene"/> (the editor after a custom level's match).</summary>
     private void EndOfMatch(string? nextScene)

@@ -33,7 +33,7 @@ public static class StarterLevel
         yield return PlaceCommand.Box(stage, Box(BoxKind.Wall, new Vector3(-6.5f, 1.25f, mid), new Vector3(1, 2.5f, roomLength), "#6b6f5a"));
         yield return PlaceCommand.Box(stage, Box(BoxKind.Wall, new Vector3(6.5f, 1.25f, mid), new Vector3(1, 2.5f, roomLength), "#6b6f5a"));
         yield return PlaceCommand.Box(stage, Box(BoxKind.Wall, new Vector3(0, 1.25f, -2.5f), new Vector3(14, 2.5f, 1), "#6b6f5a"));
-        yield return PlaceCommand.Box(stage, Box(BoxKind.Wall, new Vector3(0, 1.25f, roomLength - 3.5f), new Vector3(14, 2.5f, 1), "#6b6f5a"));
+        yield return PlaceCommand.Box(stage, Box(BoxKind.Wall, new Vector3(0, 1.25f, roomLength - 2.5f), new Vector3(14, 2.5f, 1), "#6b6f5a"));
         yield return PlaceCommand.Slot(stage, new SquadSlot("Rogue", false, Vector3.Zero, Vector3.Zero));
         yield return PlaceCommand.Slot(stage, new SquadSlot("Warrior", false, new Vector3(1.5f, 0, 0), Vector3.Zero));
         yield return PlaceCommand.Object(stage, PlacedObject.At("Rifleman", new Vector3(0, 0, roomLength - 8f)));

@@ -5,24 +5,16 @@ namespace Tolvane.UI;
 
 /// <summary>
 /// Goes back one screen: dismisses the current popup of the game's popup controller. Escape (and the gamepad's B)
-/// does the same for the back button of the popup on top (one per press).
+/// does the same for the back button of the popup on top (one per press, shared through <see cref="EscapeKey"/>).
 /// </summary>
 public sealed class BackButton : Behaviour
 {
-    private static readonly ContextLocal<EscapeGate> Gate = new(() => new EscapeGate());
-
     public void OnBack() => FindController()?.DismissCurrent(true);
 
     protected override void Update()
     {
         var context = Context!;
-        if (!MenuInput.Back(context.Input))
-        {
-            return;
-        }
-
-        var gate = Gate.In(context);
-        if (gate.Frame == context.Time.FrameCount)
+        if (!EscapeKey.Pending(context))
         {
             return;
         }
@@ -34,15 +26,12 @@ public sealed class BackButton : Behaviour
             return; // only the screen on top answers Escape
         }
 
-        gate.Frame = context.Time.FrameCount;
-        OnBack();
+        if (EscapeKey.TryTake(context))
+        {
+            OnBack();
+        }
     }
 
     private GamePopupController? FindController() =>
         GetComponentInParent<GamePopupController>() ?? Context?.Scenes.FindFirstObjectOfType<GamePopupController>();
-
-    private sealed class EscapeGate
-    {
-        public int Frame = -1;
-    }
 }

@@ -18,10 +18,11 @@ public sealed class CameraController : Behaviour
     public const float ShakeSeconds = 0.5f;
 
     /// <summary>
-    /// The camera's home-screen offset: 3.8 units in along the view axis (forward is −Z) and a little up, so the
-    /// squad stands whole below the level bar and between the home screen's side buttons.
+    /// The camera's home-screen offset in the arm: 3.8 units in along the view axis (forward is −Z) and 0.9 up, less
+    /// the arm's look-ahead (2.8 m toward +Z, which is 2.26 up and 1.65 in along the arm's tilted axes), so the squad
+    /// stands whole below the level bar and between the home screen's side buttons as before.
     /// </summary>
-    public static readonly Vector3 HomeOffset = new(0f, 0.9f, -3.8f);
+    public static readonly Vector3 HomeOffset = new(0f, -1.36f, -2.148f);
 
     [NonSerialized] private Transform? target;
     [NonSerialized] private Vector3 velocity;

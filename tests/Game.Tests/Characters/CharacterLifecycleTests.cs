@@ -220,17 +220,28 @@ public sealed class CharacterLifecycleTests : IDisposable
         Assert.True(controller.Agent.Enabled);
     }
 
-    [Fact]
-    public void Death_ListenersRunControllerVisualRagdollThenLaterOnes_AndTheCharacterStops()
+    /// <summary>A character through its three set-up stages, its journal cleared.</summary>
+    private static (RecController Controller, List<string> Log) InPlay()
     {
         var (controller, log) = Character();
         controller.WarmUp();
         controller.Wakeup();
         controller.Begin();
+        log.Clear();
+        return (controller, log);
+    }
+
+    private static void Kill(RecController controller) =>
+        controller.DamageHandler.TakeDamage(5f, Vector3.Zero, Vector3.Zero, Vector3.UnitX, true, false);
+
+    [Fact]
+    public void Death_ListenersRunControllerVisualRagdollThenLaterOnes_AndTheCharacterStops()
+    {
+        var (controller, log) = InPlay();
         controller.DamageHandler.OnDieEvent += _ => log.Add("die later");
         log.Clear();
 
-        controller.DamageHandler.TakeDamage(5f, Vector3.Zero, Vector3.Zero, Vector3.UnitX, true, false);
+        Kill(controller);
 
         Assert.Equal(["die controller", "die visual", "die ragdoll", "die later"], log);
         Assert.True(controller.IsDie);
@@ -240,7 +251,7 @@ public sealed class CharacterLifecycleTests : IDisposable
         Assert.True(controller.TargetRecognize.Enabled && controller.VisualChanger.Enabled && controller.Ragdoll.Enabled);
 
         log.Clear();
-        controller.DamageHandler.TakeDamage(5f, Vector3.Zero, Vector3.Zero, Vector3.UnitX, true, false);
+        Kill(controller);
         Assert.Empty(log);
     }
 
@@ -249,10 +260,7 @@ public sealed class CharacterLifecycleTests : IDisposable
     [InlineData(true, new[] { "die controller", "die ragdoll", "die later" })]
     public void Death_AfterASwitchOffAndResume_KeepsItsOrder_AndAPartSwitchedOffSitsItOut(bool visualOff, string[] expected)
     {
-        var (controller, log) = Character();
-        controller.WarmUp();
-        controller.Wakeup();
-        controller.Begin();
+        var (controller, log) = InPlay();
         controller.GameObject.SetActive(false);
         controller.GameObject.SetActive(true);
         controller.Resume();
@@ -260,7 +268,7 @@ public sealed class CharacterLifecycleTests : IDisposable
         controller.VisualChanger.Enabled = !visualOff;
         log.Clear();
 
-        controller.DamageHandler.TakeDamage(5f, Vector3.Zero, Vector3.Zero, Vector3.UnitX, true, false);
+        Kill(controller);
 
         Assert.Equal(expected, log);
     }
@@ -268,15 +276,12 @@ public sealed class CharacterLifecycleTests : IDisposable
     [Fact]
     public void Deactivation_SwitchesThePartsOffAndLeavesTheHitPointEvents()
     {
-        var (controller, log) = Character();
-        controller.WarmUp();
-        controller.Wakeup();
-        controller.Begin();
+        var (controller, log) = InPlay();
         controller.GameObject.SetActive(false);
         controller.GameObject.SetActive(true);
         log.Clear();
 
-        controller.DamageHandler.TakeDamage(5f, Vector3.Zero, Vector3.Zero, Vector3.UnitX, true, false);
+        Kill(controller);
 
         Assert.Empty(log);
         Assert.False(controller.IsDie);

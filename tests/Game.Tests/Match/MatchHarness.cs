@@ -89,6 +89,12 @@ internal sealed class ScreenRecorder : IMatchScreens
 
     public void ShowLevelFailed() => Record("failed");
 
+    public bool CanPause() => true;
+
+    public void ShowPause() => Record("pause");
+
+    public void HidePause() => Record("resume");
+
     public bool Has(string screen) => Shown.Exists(s => s.Screen == screen);
 
     public (string Screen, float RealTime, float GameTime) Get(string screen) => Shown.Find(s => s.Screen == screen);

@@ -43,8 +43,12 @@ public sealed class DesktopSettingsTests : IDisposable
             Assert.InRange(GameData.MusicVolume, 25, 35);
             Assert.Equal(SoundLevels.MusicVolume * GameData.MusicVolume / 100f, SoundManager.Instance.music!.Volume, 4);
 
-            // The player leaves full screen, moves the window, and closes the game.
-            h.Click(ScreensHarness.Find(ScreensHarness.Find(popup, "FullScreen").Transform, "Switch"));
+            // The player leaves full screen with F11 (the switch follows), moves the window, and closes the game.
+            window.SetFullScreen(false);
+            h.Host.Step();
+            h.Host.Step();
+            Assert.False(GameData.FullScreen);
+            Assert.True(popup.fullScreenOff!.ActiveSelf);
             window.Place(moved);
             h.Host.Step();
             ((HeadlessWindow)window).Close();

@@ -140,15 +140,34 @@ public sealed class GamepadTests : IDisposable
     }
 
     [Fact]
-    public void Start_GoesBackLikeEscape()
+    public void Start_PausesPlayAndResumesIt_WithTheRingOnThePauseScreen_AndGoesBackOnAWindow()
     {
         h.Popups.Show<SettingPopup>(true, BasePopupController.ShowAction.PauseCurrent);
         h.Settle();
+        Press(PadButton.Start);
+        h.Settle();
+        Assert.IsType<DailyRewardPopup>(h.Top);
+
+        Press(PadButton.B);
+        h.Settle();
+        pad.Stick = new Vector2(0f, 1f);
+        Frame();
+        h.Host.RunSeconds(0.5f);
+        pad.Stick = Vector2.Zero;
+        Frame();
+        Assert.Equal(GameState.Play, h.Root.GameState);
 
         Press(PadButton.Start);
         h.Settle();
+        Assert.True(h.Root.IsPaused);
+        Assert.IsType<PausePopup>(h.Top);
+        Assert.True(Focus.RingShown);
+        Assert.NotNull(Focus.Focused);
 
-        Assert.IsType<DailyRewardPopup>(h.Top);
+        Press(PadButton.Start);
+        h.Settle();
+        Assert.False(h.Root.IsPaused);
+        Assert.IsType<InGamePopup>(h.Top);
     }
 
     private void Press(PadButton button)

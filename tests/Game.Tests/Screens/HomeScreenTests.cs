@@ -22,7 +22,7 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
-    public void Escape_ClosesTheScreenOnTop_OneAPress_AndLeavesTheHomeScreenAlone()
+    public void Escape_ClosesTheScreenOnTop_OneAPress_AndOnHomeAsksToQuit()
     {
         using var h = new ScreensHarness().Boot();
         Escape(h);
@@ -37,6 +37,8 @@ public sealed class HomeScreenTests
             Assert.IsType<HomePopup>(h.Top);
         }
 
+        Escape(h);
+        Assert.IsType<QuitPopup>(h.Top);
         Escape(h);
         Assert.IsType<HomePopup>(h.Top);
         Assert.True(h.Top!.GameObject.ActiveSelf);

@@ -164,11 +164,13 @@ public sealed class ProgressionScreenTests
         Assert.Equal("1", button.questCountText.Text);
         Assert.Equal(top.Length, popup.Items.Count(r => r.GameObject.ActiveSelf));
 
-        // Far past a goal, the row shows the goal reached.
+        // Past a goal, the row counts on and the bar stays full.
         var goldRow = popup.Items.First(r => r.quest!.Required == 100 && r.quest.Desc.Contains("gold", StringComparison.OrdinalIgnoreCase));
         GameData.Gold += 5000;
         goldRow.Refresh();
-        Assert.Equal("100/100", goldRow.progressCount!.Text);
+        Assert.Equal($"{goldRow.quest!.Current}/100", goldRow.progressCount!.Text);
+        Assert.True(goldRow.quest.Current > 100);
+        Assert.Equal(1f, goldRow.progress!.FillAmount);
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public sealed class ResultScreenTests
         var (h, popup) = Win(0f, collected);
         using var _ = h;
         Assert.Equal(offered, popup.bonusGold);
-        Assert.Equal(offered.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.adsGoldText!.Text);
+        Assert.Equal($"BONUS +{offered.ToString(System.Globalization.CultureInfo.InvariantCulture)}", popup.adsGoldText!.Text);
     }
 
     [Fact]

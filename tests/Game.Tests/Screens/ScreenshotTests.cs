@@ -47,6 +47,10 @@ public sealed class ScreenshotTests
             Frames(host, 30);
             Shoot(host, "home");
             ShootOtherSizes(host, "home");
+            Show<QuitPopup>(host, popups, BasePopupController.ShowAction.PauseCurrent);
+            Shoot(host, "quit");
+            popups.DismissCurrent(false);
+            Frames(host, 20);
 
             Show<SettingPopup>(host, popups, BasePopupController.ShowAction.PauseCurrent);
             Shoot(host, "settings");
@@ -60,6 +64,35 @@ public sealed class ScreenshotTests
             Root.Instance.OnGetInput(new System.Numerics.Vector3(0f, 0f, 1f));
             Frames(host, 45);
             Shoot(host, "in-game");
+            var squad = Root.Instance.gameStateManager!;
+            var stage = squad.CurSubLevel!;
+            var fighter = squad.CurLevel!.SubLevels.SelectMany(s => s.Enemies).FirstOrDefault(e => e.Behaviour is EnemyController);
+            if (fighter?.Behaviour is EnemyController guard)
+            {
+                // A guard fighting off to the right: its edge pointer shows where.
+                var borrowed = !stage.Enemies.Contains(fighter);
+                if (borrowed)
+                {
+                    stage.Enemies.Add(fighter);
+                }
+
+                var (at, state) = (guard.Transform.Position, guard.State);
+                guard.Transform.Position = squad.ControlledPlayer!.Transform.Position + new System.Numerics.Vector3(14f, 0f, 3f);
+                guard.State = EnemyState.Attack;
+                Frames(host, 2);
+                Shoot(host, "threat-pointer");
+                (guard.Transform.Position, guard.State) = (at, state);
+                if (borrowed)
+                {
+                    stage.Enemies.Remove(fighter);
+                }
+            }
+
+            Root.Instance.PausePlay();
+            Frames(host, 30);
+            Shoot(host, "pause");
+            Root.Instance.ResumePlay();
+            Frames(host, 30);
             Show<LevelShopPopup>(host, popups, BasePopupController.ShowAction.DoNothing);
             Shoot(host, "level-shop");
 

@@ -4,8 +4,9 @@ namespace Tolvane.AdsSystem.Sdk;
 
 /// <summary>
 /// The simulated SDK's own worker thread. It carries no engine context, like the threads of a real advertising
-/// SDK. Its clock is the host's: the host advances it once a frame and waits until the work that has fallen due
-/// is done, so the network's delays are reproducible in headless runs and follow real time in a window.
+/// SDK. Its clock is the host's: the host advances it once a frame and, in the rare frames where work has fallen
+/// due, waits until that work is done, so the network's delays are reproducible in headless runs and follow real
+/// time in a window. A frame with nothing due neither wakes the worker nor waits for it.
 /// </summary>
 public sealed class SdkThread : IDisposable
 {
@@ -27,6 +28,9 @@ public sealed class SdkThread : IDisposable
     }
 
     public int ManagedThreadId => thread.ManagedThreadId;
+
+    /// <summary>Times the worker woke from waiting (for tests: a frame with nothing due must not wake it).</summary>
+    internal int Wakeups { get; private set; }
 
     /// <summary>Where an exception thrown by posted work is reported.</summary>
     public Action<Exception>? OnError { get; set; }
@@ -71,9 +75,17 @@ public sealed class SdkThread : IDisposable
             if (seconds > now)
             {
                 now = seconds;
-                Monitor.PulseAll(gate);
             }
 
+            // Most frames nothing falls due: the worker is left asleep and the caller goes on at once. Only when work
+            // is due (or running) does the caller wake the worker and wait for it, so its answers land in the same
+            // frame in every run.
+            if (stopping || (!running && !HasDueWork()))
+            {
+                return true;
+            }
+
+            Monitor.PulseAll(gate);
             while (!stopping && (running || HasDueWork()))
             {
                 var left = timeout - Stopwatch.GetElapsedTime(start);
@@ -118,6 +130,7 @@ public sealed class SdkThread : IDisposable
                 while (!stopping && !HasDueWork())
                 {
                     Monitor.Wait(gate);
+                    Wakeups++;
                 }
 
                 if (stopping)

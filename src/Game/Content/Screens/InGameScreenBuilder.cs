@@ -19,11 +19,15 @@ public static class InGameScreenBuilder
         var allies = UiKit.Counter(panel, "Allies", Icons.Allies, UiPalette.Blue, "0/0", new Vector2(240f, 88f));
         var pill = (RectTransform)allies.Transform.Parent!;
         pill.Anchor(new Vector2(0f, 1f));
-        pill.AnchoredPosition = new Vector2(170f, -96f);
+        pill.AnchoredPosition = new Vector2(300f, -96f);
         pill.GameObject.AddComponent<AllyCounter>().text = allies;
+        // What the number counts: the squad's allies at its side out of all allies of the level (tied ones included).
+        var caption = ScreenKit.Text(pill, "Caption", "ALLIES FREE", 26f, new Vector2(240f, 34f), new Vector2(20f, -62f), UiPalette.TextSoft);
+        caption.RaycastTarget = false;
 
         LevelBarBuilder.Build(panel, new Vector2(0f, -220f));
         BuildBossBar(panel);
+        BuildPauseButton(panel, popup);
 
         var killRoot = Ui.CreateRect("MultiKill", panel);
         killRoot.SizeDelta = new Vector2(900f, 160f);
@@ -38,6 +42,15 @@ public static class InGameScreenBuilder
             return (Graphic)title;
         }).ToArray();
         return popup;
+    }
+
+    /// <summary>The round pause button at the top left, beside the allies counter (Escape and P do the same).</summary>
+    private static void BuildPauseButton(RectTransform panel, InGamePopup popup)
+    {
+        var button = UiKit.RoundButton(panel, "Pause", Icons.Pause, UiPalette.BlueDark, 110f);
+        button.Rt().Anchor(new Vector2(0f, 1f));
+        button.Rt().AnchoredPosition = new Vector2(90f, -96f);
+        button.m_OnClick.AddPersistentListener(popup, nameof(InGamePopup.OnPause));
     }
 
     private static void BuildBossBar(RectTransform panel)

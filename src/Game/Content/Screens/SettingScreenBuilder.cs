@@ -15,7 +15,7 @@ public static class SettingScreenBuilder
 {
     public const float RowHeight = 104f;
     public const float RowPitch = 116f;
-    private const int RowCount = 10;
+    private const int RowCount = 12;
     private const float TopGap = 152f;
     private const float WindowHeight = TopGap + ((RowCount - 1) * RowPitch) + 150f;
 
@@ -35,6 +35,8 @@ public static class SettingScreenBuilder
         (popup.vSyncOn, popup.vSyncOff) = SwitchRow(rt, popup, "VSync", Icons.Sync, "V-SYNC", RowY(row++), nameof(SettingPopup.ToggleVSync));
         (popup.reducedEffectsOn, popup.reducedEffectsOff) = SwitchRow(rt, popup, "ReducedEffects", Icons.Eye, "LESS SHAKE & FLASH", RowY(row++), nameof(SettingPopup.ToggleReducedEffects));
         (popup.colourBlindOn, popup.colourBlindOff) = SwitchRow(rt, popup, "ColourBlindCones", Icons.Contrast, "COLOUR-BLIND CONES", RowY(row++), nameof(SettingPopup.ToggleColourBlindCones));
+        ChoiceRow(rt, popup, "Editor", Icons.Gear, "LEVEL EDITOR", RowY(row++), nameof(SettingPopup.OpenEditor)).Text = "OPEN";
+        ChoiceRow(rt, popup, "CustomLevels", Icons.Play, "CUSTOM LEVELS", RowY(row++), nameof(SettingPopup.OpenCustomLevels)).Text = "PLAY";
         ScreenKit.Text(window.Transform, "Version", "Tolvane", 30f, new Vector2(400f, 40f), new Vector2(0f, (WindowHeight * 0.5f) - WindowHeight + 60f), UiPalette.TextSoft, FontFace.Regular);
         return popup;
     }
@@ -54,7 +56,7 @@ public static class SettingScreenBuilder
         return row.RectTransform;
     }
 
-    private static (GameObject On, GameObject Off) SwitchRow(RectTransform window, SettingPopup popup, string name, int icon, string caption, float y, string toggle)
+    internal static (GameObject On, GameObject Off) SwitchRow(RectTransform window, Component popup, string name, int icon, string caption, float y, string toggle)
     {
         var row = Row(window, name, icon, caption, y);
         var switchRoot = Ui.CreateImage("Switch", row, Sprites.Pill(), Color.Clear, new Vector2(180f, 86f), new Vector2(262f, 0f));

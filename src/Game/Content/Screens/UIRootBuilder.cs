@@ -14,11 +14,21 @@ namespace Tolvane.Content.Screens;
 public static class UIRootBuilder
 {
     public const int MarkerOrder = -100;
+    public const int ThreatOrder = -90;
     public const int JoystickOrder = 0;
     public const int PopupOrder = 10;
     public const int EffectsOrder = 400;
     public const int FocusOrder = 450;
     public const int AdOrder = 900;
+
+    /// <summary>Where the joystick's base rests, in reference units from the screen's centre: under the right thumb.</summary>
+    public static readonly Vector2 JoystickRest = new(0f, -700f);
+
+    /// <summary>
+    /// How far round <see cref="JoystickRest"/> a steering thumb travels (the stick's reach plus a thumb): screens that
+    /// come up during play keep their buttons out of this circle.
+    /// </summary>
+    public const float ThumbZoneRadius = 260f;
 
     /// <summary>Where the UI camera looks from: far from the level so that it never frames it.</summary>
     public static readonly Vector3 UICameraPosition = new(0f, -5000f, 0f);
@@ -33,11 +43,12 @@ public static class UIRootBuilder
         var camera = new GameObject("UICamera", go.Transform).AddComponent<UiCamera>();
         camera.Transform.Position = UICameraPosition;
         BuildWorkspace(go.Transform, camera);
+        BuildThreatPointers(go.Transform);
 
         var joystickCanvas = Ui.CreateCanvas("JoystickCanvas", JoystickOrder, go.Transform);
         joystickCanvas.GameObject.AddComponent<CanvasGroup>();
-        var joystick = Ui.CreateJoystick(joystickCanvas.Transform, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.9f));
-        joystick.RestPosition = new Vector2(0f, -700f);
+        var joystick = Ui.CreateJoystick(joystickCanvas.Transform, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.6f)); // the squad stays readable under the knob
+        joystick.RestPosition = JoystickRest;
 
         var popups = Ui.CreateCanvas("Popups", PopupOrder, go.Transform);
         var controller = popups.GameObject.AddComponent<GamePopupController>();
@@ -52,11 +63,14 @@ public static class UIRootBuilder
         LevelShopScreenBuilder.Build(parent);
         ResultScreensBuilder.BuildCompleted(parent, match);
         ResultScreensBuilder.BuildFailed(parent, match);
+        PauseScreenBuilder.BuildPause(parent);
+        PauseScreenBuilder.BuildQuit(parent);
 
         BuildEffects(go.Transform);
         BuildFocus(go);
         AdOverlayBuilder.Build(go.Transform, AdOrder);
         go.AddComponent<MatchInputBinding>();
+        go.AddComponent<PauseKeys>();
         return ui;
     }
 
@@ -85,6 +99,31 @@ public static class UIRootBuilder
         ring.RaycastTarget = false;
         ring.GameObject.SetActive(false);
         root.AddComponent<PadFocus>().ring = ring;
+    }
+
+    /// <summary>The edge pointers to guards off screen, over the world markers and under the joystick and the HUD.</summary>
+    private static void BuildThreatPointers(Transform root)
+    {
+        var canvas = Ui.CreateCanvas("ThreatPointers", ThreatOrder, root);
+        var area = Ui.CreateStretched("Area", canvas.Transform);
+        var pointers = area.GameObject.AddComponent<ThreatPointers>();
+        pointers.area = area;
+        pointers.pointers = new ThreatPointer[ThreatPointers.PoolSize];
+        for (var i = 0; i < pointers.pointers.Length; i++)
+        {
+            var badge = Ui.CreateImage($"Pointer{i}", area, Sprites.CircleWithBorder(6f, Color.White), UiPalette.Red, new Vector2(92f));
+            badge.RaycastTarget = false;
+            var pointer = badge.GameObject.AddComponent<ThreatPointer>();
+            pointer.badge = badge;
+            pointer.arrow = Ui.CreateImage("Arrow", badge.Transform, Sprites.CircleWithBorder(4f, Color.White), UiPalette.Red, new Vector2(34f));
+            pointer.arrow.RaycastTarget = false;
+            pointer.attacking = ScreenKit.Text(badge.Transform, "Attacking", "!", 64f, new Vector2(80f), new Vector2(0f, 2f));
+            pointer.searching = ScreenKit.Text(badge.Transform, "Searching", "?", 60f, new Vector2(80f), new Vector2(0f, 2f));
+            pointer.attacking.RaycastTarget = false;
+            pointer.searching.RaycastTarget = false;
+            pointer.Hide();
+            pointers.pointers[i] = pointer;
+        }
     }
 
     private static void BuildEffects(Transform root)

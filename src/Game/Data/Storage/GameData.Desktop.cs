@@ -125,17 +125,6 @@ public static partial class GameData
         return v is >= 0 and <= 100 ? v : DefaultVolume;
     }
 
-    /// <summary>A setting of the wrong kind (a hand-edited or foreign file) reads as its default, with an error line.</summary>
-    private static T Read<T>(string key, T defaultValue)
-    {
-        try
-        {
-            return Storage.Get(key, defaultValue);
-        }
-        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
-        {
-            Tolvlog.LogError($"Setting {key} is unreadable ({e.Message}); using {defaultValue}.");
-            return defaultValue;
-        }
-    }
+    /// <summary>A setting of the wrong kind (a hand-edited or foreign file) reads as its default, with one warning (see <see cref="DataStorage.Get{T}"/>).</summary>
+    private static T Read<T>(string key, T defaultValue) => Storage.Get(key, defaultValue);
 }

@@ -15,7 +15,7 @@ public sealed record RotateCommand(ItemRef Item, Vector3 To) : EditCommand
 
     public override LevelDocument Apply(LevelDocument doc) =>
         DocumentItems.Exists(doc, Item) && Item.Kind != ItemKind.Marker && float.IsFinite(To.X + To.Y + To.Z)
-            ? DocumentItems.WithRotation(doc, Item, To)
+            ? DocumentItems.WithRotation(doc, Item, Vector3.Clamp(To, new Vector3(-Content.Levels.LevelLimits.MaxDegrees), new Vector3(Content.Levels.LevelLimits.MaxDegrees)))
             : doc;
 
     /// <summary>Keeps yaws in (−180, 180] so repeated turns do not grow the numbers in the file.</summary>

@@ -17,10 +17,23 @@ public abstract class PressButton : Behaviour, IPointerDownHandler, IPointerUpHa
     public bool isInteractable = true;
     public UiEvent m_OnClick = new();
     [NonSerialized] public bool clicking;
+    [NonSerialized] private float pressesFrom = float.NegativeInfinity;
+
+    /// <summary>Ignores presses for the next <paramref name="seconds"/> of unscaled time (while the button pops in).</summary>
+    public void HoldOffPresses(float seconds)
+    {
+        if (Context is { } context)
+        {
+            pressesFrom = context.Time.UnscaledTime + seconds;
+        }
+    }
+
+    /// <summary>False while presses are held off.</summary>
+    public bool TakesPresses => Context is null || Context.Time.UnscaledTime >= pressesFrom;
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (!isInteractable)
+        if (!isInteractable || !TakesPresses)
         {
             return;
         }
@@ -33,14 +46,19 @@ public abstract class PressButton : Behaviour, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        if (!clicking)
+        {
+            return; // the press was refused (not interactable, or held off)
+        }
+
+        // The resting look first, so that what the click starts on the button (a pop, a reveal) is not undone.
+        clicking = false;
+        Tween.Kill(this);
+        ResetVisual();
         if (!hold && isInteractable)
         {
             m_OnClick.Invoke();
         }
-
-        clicking = false;
-        Tween.Kill(this);
-        ResetVisual();
     }
 
     /// <summary>Pressed and released at once, as the gamepad's A does for the focused button.</summary>

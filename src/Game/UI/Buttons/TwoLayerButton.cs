@@ -4,7 +4,10 @@ using Tolvane.Engine.UI;
 
 namespace Tolvane.UI.Buttons;
 
-/// <summary>A button whose front layer sinks onto the layer below while pressed.</summary>
+/// <summary>
+/// A button whose front layer sinks onto the layer below while pressed; the whole button also shrinks a little, so a
+/// thumb that covers most of it still sees which button took the press.
+/// </summary>
 public sealed class TwoLayerButton : PressButton
 {
     public enum Type
@@ -21,8 +24,14 @@ public sealed class TwoLayerButton : PressButton
 
     public Type type;
 
+    /// <summary>The whole button's scale while pressed.</summary>
+    public float scale = 0.92f;
+
+    public Vector3 originScale = Vector3.One;
+
     protected override void PlayPress()
     {
+        Transform.TweenScale(originScale * scale, 0.15f).SetEase(ease).SetUnscaled().SetTarget(this);
         if (front is null)
         {
             return;
@@ -34,6 +43,7 @@ public sealed class TwoLayerButton : PressButton
 
     protected override void ResetVisual()
     {
+        Transform.LocalScale = originScale;
         if (front is null)
         {
             return;

@@ -5,7 +5,7 @@ namespace Tolvane.UI;
 /// <summary>The menu actions as keys and gamepad give them: back (Escape, B), pause (Start) and confirm (A).</summary>
 public static class MenuInput
 {
-    /// <summary>Back one screen. Start answers as back too while the game has no pause of its own.</summary>
+    /// <summary>Back one screen. Start answers as back too; in play (and on the pause screen) it pauses and resumes instead.</summary>
     public static bool Back(InputState input) =>
         input.WasKeyPressed(Key.Escape) || input.Pad.WasPressed(PadButton.B) || Pause(input);
 

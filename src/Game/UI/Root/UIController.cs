@@ -43,7 +43,8 @@ public sealed class UIController : Singleton<UIController>, IMatchScreens
         PopupController?.Initialize();
         WorkSpaceUI?.WarmUp();
         PopupController?.Show<HomePopup>(true, BasePopupController.ShowAction.DismissCurrent);
-        if (ProgressionAssets.DailyRewards.Collectable)
+        // A custom level plays on a scratch copy of progress: a reward collected there would be lost.
+        if (ProgressionAssets.DailyRewards.Collectable && !Editor.CustomPlay.Active)
         {
             PopupController?.Show<DailyRewardPopup>(true, BasePopupController.ShowAction.PauseCurrent);
         }
@@ -58,6 +59,18 @@ public sealed class UIController : Singleton<UIController>, IMatchScreens
     public void ShowLevelCompleted() => PopupController?.Show<LevelCompletedPopup>(true, BasePopupController.ShowAction.DismissCurrent);
 
     public void ShowLevelFailed() => PopupController?.Show<LevelFailedPopup>(true, BasePopupController.ShowAction.DismissCurrent);
+
+    public bool CanPause() => PopupController?.Current is InGamePopup;
+
+    public void ShowPause() => PopupController?.Show<PausePopup>(true, BasePopupController.ShowAction.PauseCurrent);
+
+    public void HidePause()
+    {
+        if (PopupController?.Current is PausePopup pause)
+        {
+            PopupController.Dismiss(pause, true);
+        }
+    }
 
     /// <summary>Shows a popup of the scene (the level-shop zone opens its popup over the HUD with DoNothing).</summary>
     public void Show<T>(BasePopupController.ShowAction action)

@@ -36,6 +36,15 @@ public sealed class InGamePopup : BasePopup
         }
     }
 
+    /// <summary>The HUD's pause button.</summary>
+    public void OnPause()
+    {
+        if (Root.HasInstance)
+        {
+            Root.Instance.PausePlay();
+        }
+    }
+
     public void OnChangeSubLevel()
     {
         if (levelBar is null)

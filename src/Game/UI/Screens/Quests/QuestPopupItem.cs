@@ -48,8 +48,8 @@ public sealed class QuestPopupItem : Behaviour
 
         if (progressCount is not null)
         {
-            // Counting goes on past the goal (a big gold win): the row shows the goal reached, not "5000/100".
-            progressCount.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Clamp(q.Current, 0, Math.Max(q.Required, 0)), q.Required);
+            // Counting goes on past the goal: a gold quest of 100 passed at 130 reads "130/100", the bar full.
+            progressCount.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Max(q.Current, 0), q.Required);
         }
 
         var ready = q.Completed && !q.Collected;

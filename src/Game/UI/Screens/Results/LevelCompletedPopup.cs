@@ -8,6 +8,7 @@ using Tolvane.Engine.Tweening;
 using Tolvane.Engine.UI;
 using Tolvane.LevelRewardSystem;
 using Tolvane.Rewards;
+using Tolvane.UI.Buttons;
 using Tolvane.UI.Popups;
 
 namespace Tolvane.UI;
@@ -61,7 +62,7 @@ public sealed class LevelCompletedPopup : BasePopup
         bonusGold = Math.Clamp(GameStateManager?.LevelCollectedGold ?? 0, MinBonusGold, MaxBonusGold);
         if (adsGoldText is not null)
         {
-            adsGoldText.Text = bonusGold.ToString(CultureInfo.InvariantCulture);
+            adsGoldText.Text = string.Create(CultureInfo.InvariantCulture, $"BONUS +{bonusGold}");
         }
 
         var reward = LevelRewardManager.CurrentReward.Reward;
@@ -200,6 +201,8 @@ public sealed class LevelCompletedPopup : BasePopup
 
         target.SetActive(true);
         ScreenEffects.PumpScaleTransform(target.Transform);
+        // A thumb that was already on its way down must not land on a button still popping in.
+        target.GetComponent<PressButton>()?.HoldOffPresses(ScreenEffects.PumpSeconds);
     }
 
     private void StopShowRoutine()

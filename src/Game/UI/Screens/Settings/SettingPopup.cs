@@ -38,6 +38,16 @@ public sealed class SettingPopup : BasePopup
         Bind();
     }
 
+    /// <summary>F11 switches full screen behind the screen's back: the switch follows it.</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (fullScreenOn is not null && fullScreenOn.ActiveSelf != GameData.FullScreen)
+        {
+            Bind();
+        }
+    }
+
     protected override void BeforeDismiss()
     {
         base.BeforeDismiss();
@@ -123,6 +133,12 @@ public sealed class SettingPopup : BasePopup
             SoundManager.Instance.ToggleOnOff();
         }
     }
+
+    /// <summary>The level editor, on the level last edited in this run (a new starter level the first time).</summary>
+    public void OpenEditor() => Editor.Screen.EditorScene.Open(showList: false);
+
+    /// <summary>The player's custom levels, listed in the editor to play or edit.</summary>
+    public void OpenCustomLevels() => Editor.Screen.EditorScene.Open(showList: true);
 
     private void ApplyDesktop()
     {
