@@ -83,6 +83,17 @@ public sealed class LevelShopItemData
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown level shop item type"),
     };
 
+    /// <summary>What the offer does, in a line under its name.</summary>
+    public string GetDescription() => type switch
+    {
+        Type.Hp25 or Type.Hp50 => "Heals the whole squad",
+        Type.Speed => "The squad runs faster",
+        Type.Revive => "A fallen hero returns",
+        Type.Gold => "Gold right now",
+        Type.Clone => "Hide as a crate",
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown level shop item type"),
+    };
+
     /// <summary>The purchase: gold is paid at once (none returned), every other bonus waits for the shop to close.</summary>
     public BonusValue? Bonus()
     {

@@ -49,7 +49,7 @@ public sealed class LevelShopScreenTests
     }
 
     [Fact]
-    public void FirstGoldPurchase_HidesItsCard_TurnsTheRestToAdsOnly_AndBonusesWaitForTheClose()
+    public void FirstGoldPurchase_MarksItsCardBought_TurnsTheRestToAdsOnly_AndBonusesWaitForTheClose()
     {
         var catalogue = new[] { Offer(LevelShopItemData.Type.Hp25, cost: 100), Offer(LevelShopItemData.Type.Speed, cost: 50, value: 0.2f), Offer(LevelShopItemData.Type.Hp50, cost: 50, value: 0.5f) };
         var (h, shop, squad) = Open(0, 1, false, catalogue);
@@ -60,7 +60,10 @@ public sealed class LevelShopScreenTests
 
         h.Click(shop.items[0].coinBtn!);
         Assert.Equal(900, GameData.Gold);
-        Assert.False(shop.items[0].background!.GameObject.ActiveSelf);
+        Assert.True(shop.items[0].background!.GameObject.ActiveSelf, "a bought card keeps its place");
+        Assert.True(shop.items[0].boughtMark!.ActiveSelf);
+        Assert.False(shop.items[0].coinBtn!.ActiveSelf || shop.items[0].adsBtn!.ActiveSelf);
+        Assert.False(shop.items[1].boughtMark!.ActiveSelf);
         Assert.All(shop.items.Skip(1), i => Assert.True(i.adsBtn!.ActiveSelf && !i.coinBtn!.ActiveSelf));
 
         var second = shop.selectedData[2].type == LevelShopItemData.Type.Speed ? "SpeedUp 0.2" : "Heal 0.5";

@@ -44,7 +44,9 @@ public static class LevelShopScreenBuilder
         var badge = Ui.CreateImage("Badge", bg.Transform, Sprites.Circle, new Color(0f, 0f, 0f, 0.22f), new Vector2(170f), new Vector2(-290f, 0f));
         badge.RaycastTarget = false;
         item.icon = ScreenKit.Picture(badge.Transform, "Icon", 110f);
-        item.label = ScreenKit.Text(bg.Transform, "Label", "BONUS", 56f, new Vector2(300f, 80f), new Vector2(-40f, 0f), font: FontFace.Display);
+        item.label = ScreenKit.Text(bg.Transform, "Label", "BONUS", 56f, new Vector2(300f, 80f), new Vector2(-40f, 22f), font: FontFace.Display);
+        item.description = ScreenKit.Text(bg.Transform, "Description", string.Empty, 34f, new Vector2(340f, 50f), new Vector2(-40f, -40f), UiPalette.TextSoft, FontFace.Regular);
+        item.description.RaycastTarget = false;
         item.background = bg;
 
         var coin = ScreenKit.Button(root, "Gold", "0", UiPalette.Green, UiPalette.GreenDark, new Vector2(250f, 130f), new Vector2(260f, 0f), Icons.Coin, item, nameof(LevelShopItem.OnGoldPurchased));
@@ -52,6 +54,11 @@ public static class LevelShopScreenBuilder
         item.cost = coin.GameObject.GetComponentInChildren<Label>(includeInactive: true);
         var ads = ScreenKit.AdButton(root, "Ad", "FREE", UiPalette.Blue, UiPalette.BlueDark, new Vector2(250f, 130f), new Vector2(260f, 0f), item, nameof(LevelShopItem.OnAdsPurchased));
         item.adsBtn = ads.GameObject;
+        var bought = Ui.CreateImage("Bought", root, Sprites.Pill(), UiPalette.GreenDark, new Vector2(250f, 100f), new Vector2(260f, 0f));
+        bought.RaycastTarget = false;
+        ScreenKit.Text(bought.Transform, "Caption", "BOUGHT", 44f, new Vector2(230f, 70f));
+        bought.GameObject.SetActive(false);
+        item.boughtMark = bought.GameObject;
         item.popup = popup;
         return item;
     }

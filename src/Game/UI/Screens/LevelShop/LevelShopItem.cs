@@ -7,29 +7,41 @@ using Tolvane.Engine.UI;
 
 namespace Tolvane.UI;
 
-/// <summary>One offer card of the level shop, bought with gold or with a rewarded ad; hidden once bought.</summary>
+/// <summary>
+/// One offer card of the level shop, bought with gold or with a rewarded ad. A bought card stays in its place marked
+/// BOUGHT (no hole in the list); its bonus comes when the shop closes.
+/// </summary>
 public sealed class LevelShopItem : Behaviour
 {
     public Image? background;
     public Image? icon;
     public Label? label;
+    public Label? description;
+
+    /// <summary>Shown on a card once it is bought, instead of its buttons.</summary>
+    public GameObject? boughtMark;
     public GameObject? coinBtn;
     public GameObject? adsBtn;
     public Label? cost;
     [NonSerialized] public LevelShopPopup? popup;
     [NonSerialized] public LevelShopItemData? data;
 
+    /// <summary>The offer this card sold, while it shows as bought.</summary>
+    [NonSerialized] public LevelShopItemData? bought;
+
     public void Setup(LevelShopPopup p, LevelShopItemData? d)
     {
         popup = p;
         data = d;
+        bought = null;
     }
 
     public void SetProps(bool adsOnly)
     {
+        boughtMark?.SetActive(data is null && bought is not null);
         if (data is not { } d)
         {
-            background?.GameObject.SetActive(false);
+            background?.GameObject.SetActive(bought is not null);
             adsBtn?.SetActive(false);
             coinBtn?.SetActive(false);
             return;
@@ -45,6 +57,11 @@ public sealed class LevelShopItem : Behaviour
         if (label is not null)
         {
             label.Text = d.GetName();
+        }
+
+        if (description is not null)
+        {
+            description.Text = d.GetDescription();
         }
 
         if (cost is not null)
@@ -71,6 +88,7 @@ public sealed class LevelShopItem : Behaviour
         }
 
         GameData.AddGold(-d.Cost);
+        bought = d;
         data = null;
         popup.Refresh(true);
     }
@@ -95,6 +113,7 @@ public sealed class LevelShopItem : Behaviour
                 popup.DelayBonusList?.Add(bonus);
             }
 
+            bought = d;
             data = null;
             popup.Refresh(true);
         });
