@@ -133,6 +133,7 @@ public sealed class ProgressionScreenTests
         h.Settle();
 
         h.Click(bought.enableBtn!);
+        Assert.True(h.Popup<ShopPopup>().confetti!.IsPlaying, "a bought skin is celebrated");
         Assert.Equal(("2/3", "NEXT 200"), (owned.count.Text, owned.next.Text));
         Assert.Equal(2f / 3f, owned.fill!.FillAmount, 4);
         Assert.Equal(0, GameData.Gold);

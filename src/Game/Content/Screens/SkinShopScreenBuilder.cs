@@ -36,12 +36,18 @@ public static class SkinShopScreenBuilder
         popup.collection = Collection(panel);
         popup.pictures = popup.turntable.GameObject.AddComponent<CanvasGroup>();
         popup.shade = popup.GameObject.GetComponentInChildren<Image>(includeInactive: true) is { Name: "Dim" } dim ? dim : null;
-        var left = UiKit.RoundButton(panel, "Prev", Icons.ChevronLeft, UiPalette.Blue, 130f, new Vector2(-420f, 250f));
+        // The arrows sit at the screen's edges, low on the platform, clear of the side stands' figures.
+        var left = UiKit.RoundButton(panel, "Prev", Icons.ChevronLeft, UiPalette.Blue, 120f, new Vector2(-470f, 150f));
         left.m_OnClick.AddPersistentListener(popup, nameof(ShopPopup.NavLeft));
-        var right = UiKit.RoundButton(panel, "Next", Icons.ChevronRight, UiPalette.Blue, 130f, new Vector2(420f, 250f));
+        var right = UiKit.RoundButton(panel, "Next", Icons.ChevronRight, UiPalette.Blue, 120f, new Vector2(470f, 150f));
         right.m_OnClick.AddPersistentListener(popup, nameof(ShopPopup.NavRight));
 
         BuildSwiper(panel);
+        var confettiArea = Ui.CreateRect("Confetti", panel);
+        confettiArea.AnchoredPosition = new Vector2(0f, 300f);
+        var confetti = confettiArea.GameObject.AddComponent<ConfettiBurst>();
+        confetti.colors = [UiPalette.Gold, UiPalette.Green, UiPalette.Blue, UiPalette.Orange, UiPalette.Red, Color.White];
+        popup.confetti = confetti;
         return popup;
     }
 

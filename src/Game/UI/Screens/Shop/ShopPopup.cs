@@ -23,6 +23,12 @@ public sealed class ShopPopup : BasePopup
     /// <summary>The turntable of the shop screen.</summary>
     public ShopTurntable? turntable;
 
+    /// <summary>Thrown over the turntable when a skin is bought.</summary>
+    public ConfettiBurst? confetti;
+
+    /// <summary>A skin was bought: confetti over the new look.</summary>
+    public void Celebrate() => confetti?.Play();
+
     /// <summary>The owned-skins strip of the type in front.</summary>
     public ShopCollection? collection;
 

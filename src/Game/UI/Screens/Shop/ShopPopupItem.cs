@@ -57,6 +57,7 @@ public sealed class ShopPopupItem : Behaviour
         d.Unlock();
         d.Select();
         GameCore.SoundManager.Current?.PlayUnlockRandom();
+        GetComponentInParent<ShopPopup>()?.Celebrate();
     }
 
     /// <summary>
