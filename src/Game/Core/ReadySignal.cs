@@ -1,4 +1,5 @@
 using Tolvane.Engine;
+using Tolvane.Engine.Audio;
 
 namespace Tolvane.GameCore;
 
@@ -23,8 +24,13 @@ public static class ReadySignal
         flag.Done = true;
         context.Log.Info(Line);
 
-        // The sounds not played yet are rendered on a worker from now on, the music first.
-        Content.Audio.GameSounds.BeginRendering();
+        // The sounds not played yet are rendered on a worker from now on, the music first. Without a sound device
+        // (headless runs) nobody hears them: the worker would only take the core from the frames. Effects are still
+        // rendered when first played, so clip lengths and the game's timing stay the same.
+        if (AudioSystem.Of(context).Mixer.Output is not null)
+        {
+            Content.Audio.GameSounds.BeginRendering();
+        }
     }
 
     private sealed class Flag

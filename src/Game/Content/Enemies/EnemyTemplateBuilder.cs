@@ -125,7 +125,8 @@ public static class EnemyTemplateBuilder
         ring.SetPropertyBlock(block);
         accessory.ring = ring;
 
-        var shadow = new GameObject("Shadow", root.Transform).AddComponent<BlobShadow>();
-        shadow.Size = 0.95f * scale;
+        // Handed to the accessory so the death look can put it out with the ring.
+        accessory.shadow = new GameObject("Shadow", root.Transform).AddComponent<BlobShadow>();
+        accessory.shadow.Size = 0.95f * scale;
     }
 }
