@@ -39,8 +39,18 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Bumped whenever this transform's world pose may have changed (its own or an ancestor's change).</summary>
-    public int Version => version;
+    /// <summary>
+    /// Differs from the value last read whenever this transform's world pose may have changed since (its own or an
+    /// ancestor's change). Reading it brings the world pose up to date, so the next change marks it again.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -327,6 +337,13 @@ public class Transform : Component
     private void MarkDirty()
     {
         version++;
+        // A transform is brought up to date only after its parent, so below a stale one everything is stale already
+        // (and its versions were bumped since they were last read): a bone chain set top-down stays linear.
+        if (worldDirty)
+        {
+            return;
+        }
+
         worldDirty = true;
         for (var i = 0; i < children.Count; i++)
         {
