@@ -70,6 +70,7 @@ public static class HeroTemplateBuilder
         HeroWeapons.Build(skin.Type, rig[B.WeaponHand], skin.Palette);
         RagdollBuilder.Build(root, rig, body);
         BuildAccessory(root, skin, sight);
+        root.GetComponent<PlayerAccessory>()!.bonds = HeroBonds.Build(rig, body);
         return root;
     }
 
