@@ -261,10 +261,101 @@ public sealed partial class NavigationGrid
     }
 
     /// <summary>
-    /// Moves a point standing on <paramref name="cell"/> by (dx, dz), one axis after the other, stopping each axis at the
-    /// edge of the walkable cells: movement into an edge slides along it.
+    /// Moves a point standing on <paramref name="cell"/> by (dx, dz) without leaving the walkable cells. Movement into an
+    /// edge slides along it: the blocked part of the step is dropped per axis, and where that loses part of the step the
+    /// step projected on the edge's tangent (from the blocked cells around the point) is tried too, so that the stepped
+    /// outline of a corner or a slanted edge is slid round rather than caught on. Pushing straight into an edge stays put.
     /// </summary>
     internal void Slide(ref int cell, ref float x, ref float z, float dx, float dz)
+    {
+        var startCell = cell;
+        var x0 = x;
+        var z0 = z;
+        SlideAxes(ref cell, ref x, ref z, dx, dz);
+        var lengthSq = dx * dx + dz * dz;
+        if (!(lengthSq > 0f) || (x - x0) * dx + (z - z0) * dz >= 0.99f * lengthSq)
+        {
+            return;
+        }
+
+        var (nx, nz) = EdgeNormal(startCell, x0, z0);
+        var into = dx * nx + dz * nz;
+        if (into >= 0f)
+        {
+            return;
+        }
+
+        var tx = dx - nx * into;
+        var tz = dz - nz * into;
+        if (tx * tx + tz * tz < lengthSq * 1e-4f)
+        {
+            return;
+        }
+
+        var c = startCell;
+        var sx = x0;
+        var sz = z0;
+        SlideAxes(ref c, ref sx, ref sz, tx, tz);
+        if ((sx - x0) * tx + (sz - z0) * tz > (x - x0) * tx + (z - z0) * tz + 1e-6f * lengthSq)
+        {
+            cell = c;
+            x = sx;
+            z = sz;
+        }
+    }
+
+    /// <summary>
+    /// The way out of the nearby edges at (x, z) on <paramref name="cell"/>: away from the unwalkable cells within two cells,
+    /// the nearer weighing more; zero where none is near.
+    /// </summary>
+    private (float X, float Z) EdgeNormal(int cell, float x, float z)
+    {
+        const int Reach = 2;
+        var cs = CellSize;
+        var cx = OriginX + (ColumnX(cell) + 0.5f) * cs;
+        var cz = OriginZ + (ColumnZ(cell) + 0.5f) * cs;
+        float nx = 0f, nz = 0f;
+        for (var oz = -Reach; oz <= Reach; oz++)
+        {
+            for (var ox = -Reach; ox <= Reach; ox++)
+            {
+                if ((ox == 0 && oz == 0) || Reaches(cell, ox, oz))
+                {
+                    continue;
+                }
+
+                var vx = x - (cx + ox * cs);
+                var vz = z - (cz + oz * cs);
+                var d2 = vx * vx + vz * vz;
+                nx += vx / d2;
+                nz += vz / d2;
+            }
+        }
+
+        var length = MathF.Sqrt(nx * nx + nz * nz);
+        return length > 1e-6f ? (nx / length, nz / length) : (0f, 0f);
+    }
+
+    /// <summary>Whether the cell (ox, oz) columns away is walkable from <paramref name="cell"/>, going along x and then z.</summary>
+    private bool Reaches(int cell, int ox, int oz)
+    {
+        var dirX = ox > 0 ? 0 : 4;
+        var dirZ = oz > 0 ? 2 : 6;
+        for (var i = Math.Abs(ox); i > 0 && cell >= 0; i--)
+        {
+            cell = Neighbor(cell, dirX);
+        }
+
+        for (var i = Math.Abs(oz); i > 0 && cell >= 0; i--)
+        {
+            cell = Neighbor(cell, dirZ);
+        }
+
+        return cell >= 0;
+    }
+
+    /// <summary>Moves by (dx, dz) one axis after the other, stopping each axis at the edge of the walkable cells.</summary>
+    private void SlideAxes(ref int cell, ref float x, ref float z, float dx, float dz)
     {
         var cs = CellSize;
         var margin = cs * 1e-3f;

@@ -11,6 +11,9 @@ public class PlayerAccessory : CharacterAccessory
     /// <summary>The clone disguise's box.</summary>
     public MeshRenderer? box;
 
+    /// <summary>The rope parts a tied hostage wears, hidden once freed.</summary>
+    public List<MeshRenderer> bonds = [];
+
     public ParticleSystem? smokeFx;
     public ParticleSystem? healFx;
     public ParticleSystem? saveFx;
@@ -21,6 +24,8 @@ public class PlayerAccessory : CharacterAccessory
     public MeshRenderer? ControlledRing => controlledRing;
 
     public MeshRenderer? Box => box;
+
+    public IReadOnlyList<MeshRenderer> Bonds => bonds;
 
     public ParticleSystem? SmokeFx => smokeFx;
 

@@ -151,9 +151,10 @@ public class PlayerVisualChanger : VisualChanger
     [NonSerialized] private MaterialPropertyBlock? ringBlock;
     [NonSerialized] private Color? ringColorBeforeTied;
 
-    /// <summary>Marks a tied hostage with its own ring colour, or gives a freed one the squad's ring back.</summary>
+    /// <summary>Marks a tied hostage with its own ring colour and its rope, or gives a freed one the squad's ring back.</summary>
     public void MarkHostage(bool tied)
     {
+        ShowBonds(tied);
         var ring = CharacterAccessory?.Ring;
         if (ring.IsMissing())
         {
@@ -174,6 +175,22 @@ public class PlayerVisualChanger : VisualChanger
         }
 
         ring.SetPropertyBlock(ringBlock);
+    }
+
+    private void ShowBonds(bool tied)
+    {
+        if (playerAccessory is null)
+        {
+            return;
+        }
+
+        foreach (var part in playerAccessory.bonds)
+        {
+            if (!part.IsMissing())
+            {
+                part.GameObject.SetActive(tied);
+            }
+        }
     }
 
     /// <summary>Shows the controlled ring instead of the plain one, or the other way round.</summary>

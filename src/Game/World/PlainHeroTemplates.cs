@@ -48,7 +48,7 @@ public sealed class PlainHeroTemplates : IHeroTemplates
         body.IsKinematic = true;
         body.UseGravity = false;
         var agent = go.AddComponent<NavMeshAgent>();
-        agent.Radius = 0.35f;
+        agent.Radius = HeroTemplateBuilder.SpacingRadius;
         agent.StoppingDistance = 1f;
         agent.Acceleration = 40f;
         agent.Enabled = false;

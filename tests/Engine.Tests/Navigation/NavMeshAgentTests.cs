@@ -156,6 +156,50 @@ public sealed class NavMeshAgentTests : IDisposable
         Assert.Equal(stopped, agent.Transform.Position);
     }
 
+    public static TheoryData<string, float, float, float, float> GrazingSteers => new()
+    {
+        // scene, start x, start z, stick x, stick z
+        { "crate", -2f, -0.3f, 1f, 0f }, // straight past the crate's (stepped) corner
+        { "crate", -2f, 0.6f, 1f, -0.15f }, // mostly into its side, a little toward the corner
+        { "slanted", -2f, 0f, 1f, 0f }, // into a wall at 45 degrees
+        { "slanted", -2f, 0f, 1f, 0.3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(GrazingSteers))]
+    public void SetVelocity_GrazingACornerOrSlantedEdge_SlidesRoundIt(string scene, float x, float z, float stickX, float stickZ)
+    {
+        var obstacle = scene == "crate"
+            ? Block(0, 0, 2, 2, 0, 1)
+            : new OrientedBox(new Vector3(0.5f, 0.5f, 0f), new Vector3(0.25f, 0.5f, 4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        Surface.Build(new NavigationBuildSettings { AgentRadius = 0.5f }, [Floor(-6, -6, 6, 6)], [obstacle]);
+        var agent = Agent("A", new Vector3(x, 0f, z), speed: 2f);
+        host.Step();
+
+        agent.Velocity = new Vector3(stickX, 0f, stickZ) * 2f;
+        host.RunSeconds(2f);
+        var reached = agent.Transform.Position;
+        host.RunSeconds(0.5f);
+
+        var p = agent.Transform.Position;
+        Assert.True(Flat(reached, p) > 0.3f, $"stuck at {p}");
+        Assert.True(Surface.Grid!.IsWalkable(p));
+    }
+
+    [Fact]
+    public void SetVelocity_StraightIntoAWall_StaysPut()
+    {
+        WallScene();
+        var agent = Agent("A", new Vector3(-3f, 0f, -3f), speed: 2f);
+        host.Step();
+
+        agent.Velocity = new Vector3(2f, 0f, 0f);
+        host.RunSeconds(2f);
+        var pressed = agent.Transform.Position;
+        host.RunSeconds(0.5f);
+        Assert.True(Flat(pressed, agent.Transform.Position) < 0.01f, $"drifted from {pressed} to {agent.Transform.Position}");
+    }
+
     [Fact]
     public void Enabling_SnapsToTheNearestWalkableCell_DisabledLeavesTheTransformAlone_WarpMoves()
     {

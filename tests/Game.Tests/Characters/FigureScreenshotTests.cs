@@ -79,6 +79,27 @@ public sealed class FigureScreenshotTests
         });
     }
 
+    /// <summary>Tied hostages (turned away, as levels place them) beside a free hero of the squad, on sand.</summary>
+    [ScreenshotFact]
+    public void TiedHostage_BesideASquadHero()
+    {
+        Shoot("hostage-tied", (camera, labels) =>
+        {
+            Band(0, 0f, ["#d1b27c"]);
+            Hero(HeroSkins.All[2].TemplateName, new Vector3(1.6f, 0f, 0.3f), 20f);
+            Hostage(HeroSkins.All[1].TemplateName, new Vector3(0f, 0f, 0.3f), 150f);
+            Hostage(HeroSkins.All[9].TemplateName, new Vector3(-1.6f, 0f, 0.3f), 200f);
+        });
+    }
+
+    private static void Hostage(string name, Vector3 at, float yaw)
+    {
+        var hostage = EngineObject.Instantiate(HeroTemplates.Find(name)!, at, Quat.Euler(0f, yaw, 0f)).GetComponent<PlayerController>()!;
+        hostage.hostage = true;
+        Wake(hostage);
+        hostage.Begin();
+    }
+
     /// <summary>Mostly toward the camera, a little turned, so both the front and the side of the figure show.</summary>
     private static float Yaw(int row, int column) => (((row + column) % 3) - 1) * 35f;
 

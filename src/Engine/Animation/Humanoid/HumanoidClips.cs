@@ -43,10 +43,10 @@ public sealed class HumanoidClips
     /// <summary>Airborne: jumping or falling, arms out (loop).</summary>
     public AnimationClip Fall { get; }
 
-    /// <summary>Hands bound behind the back, struggling (loop).</summary>
+    /// <summary>Kneeling with the hands bound behind the back, struggling (loop).</summary>
     public AnimationClip Tied { get; }
 
-    /// <summary>Bound and hopping on the spot (loop).</summary>
+    /// <summary>Bound and bouncing on its knees (loop).</summary>
     public AnimationClip TiedJump { get; }
 
     /// <summary>Recoil from a hit.</summary>
@@ -114,26 +114,37 @@ public sealed class HumanoidClips
             .Hold(B.Spine, 5f, 0f, 0f)
             .Build();
 
+    /// <summary>How far a kneeling figure's hips sink: with the legs folded back, the feet stay on the floor.</summary>
+    public const float KneelDrop = 0.3f;
+
+    /// <summary>Hands crossed behind the back (the arms swung back and in, so the wrists meet).</summary>
+    private static readonly Vector3 LeftArmBound = new(-48f, 0f, 24f);
+    private static readonly Vector3 RightArmBound = new(-48f, 0f, -24f);
+
+    // Kneeling, bowed, hands behind the back: from the high camera a lower, bent figure reads apart from a standing one.
     private static AnimationClip BuildTied() =>
         new ClipBuilder("Tied", 2f).Looping().Smooth()
-            .Swing(B.LeftArm, new Vector3(-35f, 0f, 12f), new Vector3(-30f, 0f, 16f))
-            .Swing(B.RightArm, new Vector3(-35f, 0f, -12f), new Vector3(-30f, 0f, -16f))
-            .Swing(B.Spine, new Vector3(-10f, 6f, 0f), new Vector3(-10f, -6f, 0f))
-            .Swing(B.Head, new Vector3(-15f, -8f, 0f), new Vector3(-10f, 8f, 0f))
-            .Hold(B.LeftLeg, 0f, 0f, 3f)
-            .Hold(B.RightLeg, 0f, 0f, -3f)
+            .Swing(B.LeftArm, LeftArmBound, LeftArmBound + new Vector3(5f, 0f, 4f))
+            .Swing(B.RightArm, RightArmBound, RightArmBound + new Vector3(5f, 0f, -4f))
+            .Swing(B.Spine, new Vector3(-16f, 7f, 0f), new Vector3(-16f, -7f, 0f))
+            .Swing(B.Head, new Vector3(-22f, -10f, 0f), new Vector3(-16f, 10f, 0f))
+            .Hold(B.LeftLeg, -60f, 0f, -6f)
+            .Hold(B.RightLeg, -60f, 0f, 6f)
+            .Move(B.Hips, 0f, new Vector3(0f, -KneelDrop, 0f)).Move(B.Hips, 2f, new Vector3(0f, -KneelDrop, 0f))
             .Build();
 
+    // Still kneeling: the bound figure bounces on its knees, rocking, to catch the eye of a hero close by.
     private static AnimationClip BuildTiedJump()
     {
         var b = new ClipBuilder("TiedJump", 0.5f).Looping().Smooth()
-            .Hold(B.LeftArm, -35f, 0f, 12f)
-            .Hold(B.RightArm, -35f, 0f, -12f)
-            .Swing(B.Spine, new Vector3(-5f, 0f, 0f), new Vector3(-15f, 0f, 0f))
-            .Swing(B.Head, new Vector3(5f, 0f, 0f), new Vector3(-5f, 0f, 0f))
-            .Swing(B.LeftLeg, new Vector3(0f, 0f, 0f), new Vector3(30f, 0f, 0f))
-            .Swing(B.RightLeg, new Vector3(0f, 0f, 0f), new Vector3(30f, 0f, 0f));
-        b.Move(B.Hips, 0f, Vector3.Zero).Move(B.Hips, 0.25f, new Vector3(0f, 0.25f, 0f)).Move(B.Hips, 0.5f, Vector3.Zero);
+            .Hold(B.LeftArm, LeftArmBound.X, LeftArmBound.Y, LeftArmBound.Z)
+            .Hold(B.RightArm, RightArmBound.X, RightArmBound.Y, RightArmBound.Z)
+            .Swing(B.Spine, new Vector3(-4f, 0f, 0f), new Vector3(-18f, 0f, 0f))
+            .Swing(B.Head, new Vector3(8f, 0f, 0f), new Vector3(-8f, 0f, 0f))
+            .Swing(B.LeftLeg, new Vector3(-60f, 0f, -6f), new Vector3(-50f, 0f, -6f))
+            .Swing(B.RightLeg, new Vector3(-60f, 0f, 6f), new Vector3(-50f, 0f, 6f));
+        var low = new Vector3(0f, -KneelDrop, 0f);
+        b.Move(B.Hips, 0f, low).Move(B.Hips, 0.25f, low + new Vector3(0f, 0.12f, 0f)).Move(B.Hips, 0.5f, low);
         return b.Build();
     }
 

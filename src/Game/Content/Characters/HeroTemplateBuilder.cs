@@ -12,6 +12,9 @@ namespace Tolvane.Content;
 public static class HeroTemplateBuilder
 {
     public const float CapsuleRadius = 0.35f;
+
+    /// <summary>The agent's avoidance radius: wider than the body, so heroes standing together keep a small gap.</summary>
+    public const float SpacingRadius = 0.5f;
     public const float RingSize = 1.15f;
 
     public static readonly Color ControlledRingColor = Color.FromHex("#FFD84A");
@@ -28,6 +31,7 @@ public static class HeroTemplateBuilder
         root.Layer = CharacterLayers.PlayerLayer;
 
         var agent = CharacterBody.Add(root, CapsuleRadius, body.Height, mass: 10f, acceleration: 40f);
+        agent.Radius = SpacingRadius;
         agent.StoppingDistance = 0.9f;
         agent.AvoidancePriority = 99;
 
@@ -66,6 +70,7 @@ public static class HeroTemplateBuilder
         HeroWeapons.Build(skin.Type, rig[B.WeaponHand], skin.Palette);
         RagdollBuilder.Build(root, rig, body);
         BuildAccessory(root, skin, sight);
+        root.GetComponent<PlayerAccessory>()!.bonds = HeroBonds.Build(rig, body);
         return root;
     }
 
