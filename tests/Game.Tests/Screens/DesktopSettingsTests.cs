@@ -2,6 +2,7 @@ using System.Numerics;
 using Tolvane.Content.Audio;
 using Tolvane.DataStorage;
 using Tolvane.Engine;
+using Tolvane.Engine.UI;
 using Tolvane.GameCore;
 using Tolvane.UI;
 using Tolvane.UI.Buttons;
@@ -154,6 +155,32 @@ public sealed class DesktopSettingsTests : IDisposable
         var h = new ScreensHarness();
         GameData.UseDataFolder(folder);
         return h.Boot();
+    }
+
+    [Fact]
+    public void FlippedSwitch_SlidesItsKnobAcross_EvenWhenFlippedBackMidWay()
+    {
+        using var h = Boot();
+        var popup = OpenSettings(h);
+        var button = ScreensHarness.Find(ScreensHarness.Find(popup, "VSync").Transform, "Switch");
+        RectTransform Knob(GameObject look) => (RectTransform)look.Transform.Find(SettingPopup.KnobName)!;
+        var (on, off) = (Knob(popup.vSyncOn!), Knob(popup.vSyncOff!));
+        Assert.False(GameData.VSync);
+        var (onHome, offHome) = (on.AnchoredPosition.X, off.AnchoredPosition.X);
+        Assert.True(onHome > 0f && offHome < 0f);
+
+        h.Click(button);
+        Assert.True(GameData.VSync);
+        Assert.True(on.AnchoredPosition.X < onHome - 20f, "the knob jumped straight to its end");
+        h.Host.RunSeconds(SettingPopup.KnobSlideSeconds * 0.4f);
+        Assert.InRange(on.AnchoredPosition.X, offHome + 5f, onHome - 5f);
+
+        h.Click(button); // back before the first slide ends
+        Assert.False(GameData.VSync);
+        Assert.True(off.AnchoredPosition.X > offHome + 20f, "the knob jumped straight to its end");
+        h.Host.RunSeconds(SettingPopup.KnobSlideSeconds * 3f);
+        Assert.Equal(offHome, off.AnchoredPosition.X, 2);
+        Assert.Equal(onHome, on.AnchoredPosition.X, 2);
     }
 
     private static SettingPopup OpenSettings(ScreensHarness h)

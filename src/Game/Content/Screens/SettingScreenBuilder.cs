@@ -108,7 +108,7 @@ public static class SettingScreenBuilder
         pill.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -6f);
         var side = thumbRight ? 1f : -1f;
         ScreenKit.Text(pill.Transform, "Text", text, 34f, new Vector2(90f, 56f), new Vector2(-side * 36f, 0f));
-        var thumb = Ui.CreateImage("Thumb", pill.Transform, Sprites.Circle, Color.White, new Vector2(70f), new Vector2(side * 46f, 0f));
+        var thumb = Ui.CreateImage(SettingPopup.KnobName, pill.Transform, Sprites.Circle, Color.White, new Vector2(70f), new Vector2(side * 46f, 0f));
         thumb.RaycastTarget = false;
         thumb.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -4f);
         return pill.GameObject;

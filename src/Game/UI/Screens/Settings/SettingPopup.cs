@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tolvane.DataStorage;
 using Tolvane.Engine;
+using Tolvane.Engine.Tweening;
 using Tolvane.Engine.UI;
 using Tolvane.GameCore;
 using Tolvane.UI.Buttons;
@@ -163,9 +165,34 @@ public sealed class SettingPopup : BasePopup
         }
     }
 
-    private static void Set(GameObject? on, GameObject? off, bool value)
+    /// <summary>The name of a switch look's round knob, which slides when the switch flips.</summary>
+    public const string KnobName = "Thumb";
+
+    /// <summary>Seconds the knob of a flipped switch takes to cross.</summary>
+    public const float KnobSlideSeconds = 0.15f;
+
+    private void Set(GameObject? on, GameObject? off, bool value)
     {
+        var flipped = on is not null && on.ActiveSelf != value;
         on?.SetActive(value);
         off?.SetActive(!value);
+        if (flipped && GameObject.ActiveInHierarchy)
+        {
+            SlideKnob(value ? on! : off);
+        }
+    }
+
+    /// <summary>The shown look's knob starts where the hidden one's sat and slides home, so the switch moves rather than snaps.</summary>
+    private static void SlideKnob(GameObject? look)
+    {
+        if (look?.Transform.Find(KnobName) is not RectTransform knob)
+        {
+            return;
+        }
+
+        Tween.Kill(knob, complete: true); // a quick second flip starts from the knob's place of rest
+        var home = knob.AnchoredPosition;
+        knob.AnchoredPosition = new Vector2(-home.X, home.Y);
+        knob.TweenAnchoredPosition(home, KnobSlideSeconds).SetEase(Ease.OutQuad).SetTarget(knob);
     }
 }
