@@ -43,12 +43,7 @@ internal sealed class GoalPlanner
         this.map = map;
         var from = hero.Transform.Position;
         var stage = squad.CurSubLevel;
-        var level = squad.CurLevel;
-
-        var next = stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
-            ? level.SubLevels[stage.Index + 1].CheckPoint
-            : null;
-        var nextWalk = next is null ? float.PositiveInfinity : Walk(grid, from, next.Transform.Position);
+        var (next, nextWalk) = NextCheckpoint(squad, from, grid);
 
         // Hostages and loot further on than the next checkpoint wait until their own stage.
         var (hostage, hostageWalk) = NearestHostage(squad, from, grid);
@@ -125,11 +120,7 @@ internal sealed class GoalPlanner
         this.map = map;
         var from = hero.Transform.Position;
         var stage = squad.CurSubLevel;
-        var level = squad.CurLevel;
-        var next = stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
-            ? level.SubLevels[stage.Index + 1].CheckPoint
-            : null;
-        var nextWalk = next is null ? float.PositiveInfinity : Walk(grid, from, next.Transform.Position);
+        var (next, nextWalk) = NextCheckpoint(squad, from, grid);
 
         var (hostage, hostageWalk) = NearestHostage(squad, from, grid);
         if (hostage is not null && hostageWalk <= nextWalk + 3f)
@@ -335,6 +326,17 @@ internal sealed class GoalPlanner
     }
 
     /// <summary>Walking distance; straight-line distance plus a penalty when the grid cannot reach the spot.</summary>
+    /// The checkpoint that ends this stage (the next stage's), and the walk to it; none on the last stage.
+    private (CheckPoint? Point, float Walk) NextCheckpoint(GameStateManager squad, Vector3 from, NavigationGrid? grid)
+    {
+        var stage = squad.CurSubLevel;
+        var level = squad.CurLevel;
+        var next = stage is not null && level is not null && stage.Index + 1 < level.SubLevels.Length
+            ? level.SubLevels[stage.Index + 1].CheckPoint
+            : null;
+        return (next, next is null ? float.PositiveInfinity : Walk(grid, from, next.Transform.Position));
+    }
+
     private float Walk(NavigationGrid? grid, Vector3 from, Vector3 to)
     {
         var straight = Vector3.Distance(from, to);
