@@ -77,6 +77,8 @@ internal sealed record CommandLine
 
             // A value refused because it was the next option is named, so "--data-dir --headless" reads plainly.
             (CommandLine?, string?) Fail(string why) => (null, refused is null ? why : $"{why}, not the option '{refused}'");
+            bool NextInt(int min, out int value) =>
+                int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min;
             switch (arg)
             {
                 case "--data-dir":
@@ -92,7 +94,7 @@ internal sealed record CommandLine
                     line = line with { Headless = true };
                     break;
                 case "--frames":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
+                    if (!NextInt(0, out var frames))
                     {
                         return Fail("--frames needs a whole number of frames (0 or more)");
                     }
@@ -100,7 +102,7 @@ internal sealed record CommandLine
                     line = line with { Frames = frames };
                     break;
                 case "--seed":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    if (!NextInt(int.MinValue, out var seed))
                     {
                         return Fail("--seed needs a whole number");
                     }
@@ -120,7 +122,7 @@ internal sealed record CommandLine
                     line = line with { Autoplay = true };
                     break;
                 case "--levels":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var levels) || levels < 1)
+                    if (!NextInt(1, out var levels))
                     {
                         return Fail("--levels needs a whole number of levels (1 or more)");
                     }
@@ -128,7 +130,7 @@ internal sealed record CommandLine
                     line = line with { Levels = levels };
                     break;
                 case "--from-level":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var from) || from < 1)
+                    if (!NextInt(1, out var from))
                     {
                         return Fail("--from-level needs a level number (1 or more)");
                     }
