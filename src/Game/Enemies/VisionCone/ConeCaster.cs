@@ -92,7 +92,7 @@ internal sealed class ConeCaster
         world = null;
     }
 
-    /// <summary>The nearest hit along the horizontal unit <paramref name="direction"/>, as the physics world would answer.</summary>
+    /// <summary>The nearest hit along the horizontal unit <paramref name="direction"/>, as the physics world would answer; a miss answers the full reach.</summary>
     public bool Cast(Vector3 direction, out float distance)
     {
         if (exact)

@@ -144,7 +144,7 @@ public partial class EnemyFieldOfView
         var again = hasSwept && caster.SameAsBefore && BitwiseEqual.Same(sweep, lastSweep);
         if (!again)
         {
-            Sweep(sweep);
+            Sweep(sweep, caster);
             lastSweep = sweep;
             hasSwept = true;
         }
@@ -171,15 +171,19 @@ public partial class EnemyFieldOfView
             settings.rayCastOriginYOffset, settings.edgeDstThreshold, settings.edgeResolveIterations, settings.obstacleMask.Value);
     }
 
-    private void Sweep(in ConeSweep sweep)
+    /// <summary>The fan's rays, with the caster prepared at the sweep's eye; rim points into <see cref="viewPoints"/>.</summary>
+    private void Sweep(in ConeSweep sweep, ConeCaster rays)
     {
         var stepCount = sweep.Steps;
         var stepAngle = sweep.StepAngle;
         var start = sweep.Start;
         var threshold = sweep.Threshold;
+        var own = sweep.Own;
         var points = viewPoints;
         var n = 0;
-        var previous = default(ViewCastInfo);
+        var previousHit = false;
+        var previousDst = 0f;
+        var previousPoint = Vector3.Zero;
         // The fan's directions are turned on step by step rather than each taken from its angle.
         var dir = DirFromAngle(start, angleIsGlobal: true);
         var turn = DirFromAngle(stepAngle, angleIsGlobal: true);
@@ -191,10 +195,14 @@ public partial class EnemyFieldOfView
                 dir = new Vector3((dir.X * cos) + (dir.Z * sin), 0f, (dir.Z * cos) - (dir.X * sin));
             }
 
-            var cast = ViewCast(sweep, start + (stepAngle * i), dir);
-            if (i > 0 && (previous.hit != cast.hit || (previous.hit && cast.hit && MathF.Abs(previous.dst - cast.dst) > threshold)))
+            // A miss ends at full reach: the caster answers the reach as its distance then.
+            var hit = rays.Cast(dir, out var dst);
+            var point = own + (dir * dst);
+            if (i > 0 && (previousHit != hit || (previousHit && hit && MathF.Abs(previousDst - dst) > threshold)))
             {
-                var edge = FindEdge(sweep, previous, cast);
+                var edge = FindEdge(sweep,
+                    new ViewCastInfo(previousHit, previousPoint, previousDst, start + (stepAngle * (i - 1))),
+                    new ViewCastInfo(hit, point, dst, start + (stepAngle * i)));
                 if (edge.pointA != Vector3.Zero)
                 {
                     points[n++] = edge.pointA;
@@ -206,8 +214,8 @@ public partial class EnemyFieldOfView
                 }
             }
 
-            points[n++] = cast.point;
-            previous = cast;
+            points[n++] = point;
+            (previousHit, previousDst, previousPoint) = (hit, dst, point);
         }
 
         viewPointCount = n;
