@@ -11,7 +11,8 @@ namespace Tolvane.App;
 /// `--bench`: runs the stress scene for a fixed number of frames and prints the frame cost (median, 99th percentile)
 /// and the bytes allocated per frame, then the same for its physics step, its navigation agents and its vision cones.
 /// Physics and navigation are timed inside the frames by clocks that run just before and after those systems; the
-/// cones are rebuilt on their own afterwards, once per measured frame. Nothing runs unmeasured: the first frame timed
+/// cones are rebuilt on their own afterwards, once per measured frame, every ray cast afresh and every mesh written
+/// (what they cost when all guards move and a window draws them). Nothing runs unmeasured: the first frame timed
 /// is the first frame of play after process start, so the cold figure is what a player gets after launching.
 /// </summary>
 internal static class StressBench

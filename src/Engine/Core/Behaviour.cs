@@ -16,6 +16,10 @@ public abstract partial class Behaviour : Component
     [NonSerialized] internal int fixedUpdateSlot = -1;
     [NonSerialized] internal int lateUpdateSlot = -1;
     [NonSerialized] internal List<Coroutine>? coroutines;
+    [NonSerialized] private BehaviourTypeInfo? typeInfo;
+
+    /// <summary>The hooks this behaviour's type overrides (looked up once per behaviour).</summary>
+    internal BehaviourTypeInfo TypeInfo => typeInfo ??= BehaviourTypeInfo.Of(GetType());
 
     public bool Enabled
     {

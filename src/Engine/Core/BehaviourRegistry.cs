@@ -54,7 +54,7 @@ internal sealed class BehaviourRegistry
                     continue;
                 }
 
-                var info = BehaviourTypeInfo.Of(b.GetType());
+                var info = b.TypeInfo;
                 if (info.HasUpdate)
                 {
                     update.Add(b);

@@ -12,15 +12,18 @@ internal static class AgentAvoidance
     private const float Horizon = 1f;
 
     /// <summary>
-    /// What the pair loop reads of each agent, taken once per pass: the loop visits every pair, and reading positions
-    /// and states through the transforms there cost more than the avoidance itself. Kept between frames.
+    /// What the pair loop reads of each agent, taken once per pass: the loop visits every pair, and reading positions,
+    /// states and settings through the agents there cost more than the avoidance itself. Kept between frames.
     /// </summary>
     internal sealed class Scratch
     {
         public bool[] Moving = [];
         public Vector2[] Ground = [];
         public Vector2[] Velocity = [];
+        public float[] Speed = [];
         public float[] Height = [];
+        public float[] Radius = [];
+        public int[] Priority = [];
 
         public void Take(List<NavMeshAgent> agents)
         {
@@ -31,7 +34,10 @@ internal static class AgentAvoidance
                 Moving = new bool[size];
                 Ground = new Vector2[size];
                 Velocity = new Vector2[size];
+                Speed = new float[size];
                 Height = new float[size];
+                Radius = new float[size];
+                Priority = new int[size];
             }
 
             for (var i = 0; i < n; i++)
@@ -43,9 +49,17 @@ internal static class AgentAvoidance
                     var p = a.Transform.Position;
                     Ground[i] = new Vector2(p.X, p.Z);
                     Height[i] = p.Y;
-                    Velocity[i] = a.PlannedVelocity;
+                    SetVelocity(i, a.PlannedVelocity);
+                    Radius[i] = a.Radius;
+                    Priority[i] = a.AvoidancePriority;
                 }
             }
+        }
+
+        public void SetVelocity(int i, Vector2 v)
+        {
+            Velocity[i] = v;
+            Speed[i] = v.Length();
         }
     }
 
@@ -60,43 +74,48 @@ internal static class AgentAvoidance
         var moving = scratch.Moving;
         var ground = scratch.Ground;
         var velocity = scratch.Velocity;
+        var speed = scratch.Speed;
         var height = scratch.Height;
-        for (var i = 0; i < agents.Count; i++)
+        var radius = scratch.Radius;
+        var priority = scratch.Priority;
+        var n = agents.Count;
+        for (var i = 0; i < n; i++)
         {
             if (!moving[i])
             {
                 continue;
             }
 
-            var a = agents[i];
             var pa = ground[i];
             var va = velocity[i];
-            var vaLength = va.Length();
+            var vaLength = speed[i];
+            var ha = height[i];
+            var ra = radius[i];
+            var prio = priority[i];
             var adjust = Vector2.Zero;
-            for (var j = 0; j < agents.Count; j++)
+            for (var j = 0; j < n; j++)
             {
                 if (j == i || !moving[j])
                 {
                     continue;
                 }
 
-                var b = agents[j];
-                var weight = a.AvoidancePriority > b.AvoidancePriority ? 1f : a.AvoidancePriority == b.AvoidancePriority ? 0.5f : 0f;
-                if (weight == 0f || MathF.Abs(height[i] - height[j]) > 1.5f)
+                var weight = prio > priority[j] ? 1f : prio == priority[j] ? 0.5f : 0f;
+                if (weight == 0f || MathF.Abs(ha - height[j]) > 1.5f)
                 {
                     continue;
                 }
 
                 var rel = pa - ground[j];
-                var reach = a.Radius + b.Radius;
+                var reach = ra + radius[j];
                 var distSq = rel.LengthSquared();
-                var vb = velocity[j];
-                var look = reach + (vaLength + vb.Length()) * Horizon;
+                var look = reach + (vaLength + speed[j]) * Horizon;
                 if (distSq > look * look)
                 {
                     continue;
                 }
 
+                var vb = velocity[j];
                 var dist = MathF.Sqrt(distSq);
                 if (dist < reach)
                 {
@@ -132,8 +151,9 @@ internal static class AgentAvoidance
 
             if (adjust != Vector2.Zero)
             {
+                var a = agents[i];
                 a.AddAvoidance(adjust);
-                velocity[i] = a.PlannedVelocity; // later agents see this one's new course, as they always did
+                scratch.SetVelocity(i, a.PlannedVelocity); // later agents see this one's new course, as they always did
             }
         }
     }

@@ -193,7 +193,7 @@ public sealed partial class PhysicsWorld
     {
         for (var i = 0; i < go.ComponentCount; i++)
         {
-            if (go.GetComponentAt(i) is Behaviour b && TriggerHooks.Receives(b.GetType()) && b.IsActiveAndEnabled)
+            if (go.GetComponentAt(i) is Behaviour b && b.TypeInfo.ReceivesTriggers && b.IsActiveAndEnabled)
             {
                 receivers.Add(b);
             }

@@ -5,7 +5,9 @@ namespace Tolvane.Engine.Rendering;
 /// <summary>
 /// Triangle mesh data: positions, optional normals, texture coordinates and vertex colours, and 16-bit indices.
 /// Buffers keep their capacity, so a dynamic mesh rebuilt every frame does not allocate once it has grown.
-/// The window host uploads a mesh when <see cref="Version"/> changes.
+/// The window host uploads a mesh when <see cref="Version"/> changes. A mesh rebuilt often can leave its data to a
+/// <see cref="IMeshWriter"/> (<see cref="DeferWrite"/>): the data is written when the mesh is next read or changed,
+/// so a mesh nobody draws (a headless run) is never written.
 /// </summary>
 public sealed class Mesh
 {
@@ -22,6 +24,9 @@ public sealed class Mesh
     private int uvCount;
     private int colorCount;
     private int indexCount;
+    private int version;
+    private Bounds bounds;
+    private IMeshWriter? pendingWriter;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -34,30 +39,93 @@ public sealed class Mesh
     public bool IsReadOnly { get; private set; }
 
     /// <summary>Bumped on every change of the data.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            WritePending();
+            return version;
+        }
+    }
 
-    public int VertexCount => vertexCount;
-    public int IndexCount => indexCount;
-    public int TriangleCount => indexCount / 3;
+    public int VertexCount
+    {
+        get
+        {
+            WritePending();
+            return vertexCount;
+        }
+    }
+
+    public int IndexCount
+    {
+        get
+        {
+            WritePending();
+            return indexCount;
+        }
+    }
+
+    public int TriangleCount => IndexCount / 3;
 
     /// <summary>Vertices the buffers hold room for (grown in powers of two unless trimmed).</summary>
-    public int VertexCapacity => positions.Length;
+    public int VertexCapacity
+    {
+        get
+        {
+            WritePending();
+            return positions.Length;
+        }
+    }
 
     /// <summary>Indices the index buffer holds room for.</summary>
-    public int IndexCapacity => indices.Length;
+    public int IndexCapacity
+    {
+        get
+        {
+            WritePending();
+            return indices.Length;
+        }
+    }
 
-    public ReadOnlySpan<Vector3> Vertices => positions.AsSpan(0, vertexCount);
+    public ReadOnlySpan<Vector3> Vertices
+    {
+        get
+        {
+            WritePending();
+            return positions.AsSpan(0, vertexCount);
+        }
+    }
+
     public ReadOnlySpan<Vector3> Normals => HasNormals ? normals.AsSpan(0, vertexCount) : [];
     public ReadOnlySpan<Vector2> Uvs => HasUvs ? uvs.AsSpan(0, vertexCount) : [];
     public ReadOnlySpan<Color> Colors => HasColors ? colors.AsSpan(0, vertexCount) : [];
-    public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, indexCount);
 
-    public bool HasNormals => normalCount == vertexCount && vertexCount > 0;
-    public bool HasUvs => uvCount == vertexCount && vertexCount > 0;
-    public bool HasColors => colorCount == vertexCount && vertexCount > 0;
+    public ReadOnlySpan<ushort> Indices
+    {
+        get
+        {
+            WritePending();
+            return indices.AsSpan(0, indexCount);
+        }
+    }
+
+    public bool HasNormals => VertexCount > 0 && normalCount == vertexCount;
+    public bool HasUvs => VertexCount > 0 && uvCount == vertexCount;
+    public bool HasColors => VertexCount > 0 && colorCount == vertexCount;
 
     /// <summary>Local bounds of the vertices, updated with them.</summary>
-    public Bounds Bounds { get; private set; }
+    public Bounds Bounds
+    {
+        get
+        {
+            WritePending();
+            return bounds;
+        }
+    }
+
+    /// <summary>True while a deferred write waits for the next read.</summary>
+    public bool IsWritePending => pendingWriter is not null;
 
     /// <summary>Slot for the window host's GPU copy; engine code never reads it.</summary>
     internal object? HostData { get; set; }
@@ -66,13 +134,28 @@ public sealed class Mesh
 
     internal void MarkReadOnly() => IsReadOnly = true;
 
+    /// <summary>
+    /// Leaves the data to <paramref name="writer"/>: it writes the mesh (through the usual setters) the next time
+    /// anything reads or changes it. A later deferral before that read replaces this one, so only the last is written.
+    /// </summary>
+    public void DeferWrite(IMeshWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        if (IsReadOnly)
+        {
+            EnsureWritable(); // throws
+        }
+
+        pendingWriter = writer;
+    }
+
     /// <summary>Removes all data and keeps the buffers.</summary>
     public void Clear()
     {
         EnsureWritable();
         vertexCount = normalCount = uvCount = colorCount = indexCount = 0;
-        Bounds = default;
-        Version++;
+        bounds = default;
+        version++;
     }
 
     /// <summary>
@@ -105,7 +188,7 @@ public sealed class Mesh
         }
 
         RecalculateBounds();
-        Version++;
+        version++;
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> data) => normalCount = SetAttribute(ref normals, data, "normals");
@@ -136,7 +219,7 @@ public sealed class Mesh
         }
 
         indexCount = triangles.Length;
-        Version++;
+        version++;
     }
 
     public void SetTriangles(ReadOnlySpan<ushort> triangles)
@@ -153,7 +236,7 @@ public sealed class Mesh
 
         Fill(ref indices, triangles);
         indexCount = triangles.Length;
-        Version++;
+        version++;
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted sum of its triangles' normals.</summary>
@@ -184,14 +267,15 @@ public sealed class Mesh
         }
 
         normalCount = vertexCount;
-        Version++;
+        version++;
     }
 
     public void RecalculateBounds()
     {
+        WritePending();
         if (vertexCount == 0)
         {
-            Bounds = default;
+            bounds = default;
             return;
         }
 
@@ -203,7 +287,7 @@ public sealed class Mesh
             max = Vector3.Max(max, positions[i]);
         }
 
-        Bounds = Bounds.FromMinMax(min, max);
+        bounds = Bounds.FromMinMax(min, max);
     }
 
     private int SetAttribute<T>(ref T[] buffer, ReadOnlySpan<T> data, string what)
@@ -215,13 +299,13 @@ public sealed class Mesh
         }
 
         Fill(ref buffer, data);
-        Version++;
+        version++;
         return data.Length;
     }
 
     private bool IndicesFit()
     {
-        foreach (var i in Indices)
+        foreach (var i in indices.AsSpan(0, indexCount))
         {
             if (i >= vertexCount)
             {
@@ -245,6 +329,18 @@ public sealed class Mesh
         if (IsReadOnly)
         {
             throw new InvalidOperationException($"Mesh \"{Name}\" is a shared primitive and cannot be changed; build your own mesh instead.");
+        }
+
+        WritePending();
+    }
+
+    /// <summary>Runs the deferred write, if any; taken off first, so the writer's own calls do not run it again.</summary>
+    private void WritePending()
+    {
+        if (pendingWriter is { } writer)
+        {
+            pendingWriter = null;
+            writer.Write(this);
         }
     }
 

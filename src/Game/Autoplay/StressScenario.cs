@@ -95,7 +95,10 @@ public sealed class StressScenario
         Host.Step();
     }
 
-    /// <summary>Rebuilds every live cone once (the cones' share of a frame, measured on its own).</summary>
+    /// <summary>
+    /// Rebuilds every live cone once, every ray cast afresh and the mesh written (the cones' share of a frame when
+    /// every guard moves and every cone is drawn, measured on its own).
+    /// </summary>
     public void RedrawCones()
     {
         // Indexed: a foreach over the interface would box its enumerator every call.
@@ -104,7 +107,9 @@ public sealed class StressScenario
             var c = Cones[i];
             if (c.IsLive && c.IsActiveAndEnabled)
             {
+                c.ForgetFan();
                 c.DrawFieldOfView();
+                _ = c.ViewMesh?.Version; // a drawing host reads the mesh, which writes it
             }
         }
     }

@@ -24,12 +24,22 @@ public class EnemyMove : CharacterMove
     [NonSerialized] private Vector3 pos2;
     [NonSerialized] private bool hasPatrol;
     [NonSerialized] private EnemyAccessory? enemyAccessory;
+    [NonSerialized] private bool pushed;
+    [NonSerialized] private bool pushedFromInside;
+    [NonSerialized] private Vector3 lastInside;
 
     public Vector3 Pos1 => pos1;
 
     public Vector3 Pos2 => pos2;
 
     public EnemyAccessory? EnemyAccessory => enemyAccessory;
+
+    /// <summary>
+    /// The stage the enemy belongs to: a knock-back never carries it off that stage's floors (through a doorway into
+    /// the next room), so whoever has to clear the stage finds its guards in it. Null: pushes go anywhere.
+    /// </summary>
+    [field: NonSerialized]
+    public SubLevel? Stage { get; set; }
 
     public override void WarmUp()
     {
@@ -128,11 +138,42 @@ public class EnemyMove : CharacterMove
         Agent.ResetPath();
         Agent.Speed = KnockBackSpeed;
         Agent.Velocity = force;
+        pushed = true;
+        lastInside = Transform.Position;
+        pushedFromInside = Stage?.Contains(lastInside) == true;
     }
 
     public void ClearForce()
     {
+        pushed = false;
         Agent.Speed = speed;
+        Agent.Velocity = Vector3.Zero;
+    }
+
+    protected override void Update()
+    {
+        if (pushed)
+        {
+            KeepOnStage();
+        }
+    }
+
+    /// <summary>A push that would leave the stage's floors ends at their edge (one placed outside them is left alone).</summary>
+    private void KeepOnStage()
+    {
+        if (!pushedFromInside || Stage is not { } stage)
+        {
+            return;
+        }
+
+        var at = Transform.Position;
+        if (stage.Contains(at))
+        {
+            lastInside = at;
+            return;
+        }
+
+        Agent.Warp(lastInside);
         Agent.Velocity = Vector3.Zero;
     }
 }

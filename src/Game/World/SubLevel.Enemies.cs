@@ -44,6 +44,10 @@ public sealed partial class SubLevel
         foreach (var e in Enemies)
         {
             e.WarmUp();
+            if (e.Behaviour is EnemyController guard)
+            {
+                guard.EnemyMove.Stage = this;
+            }
         }
 
         EnemyDamageHandlers = Enemies.Select(e => e.DamageHandler).ToList();

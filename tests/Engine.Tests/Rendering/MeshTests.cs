@@ -85,6 +85,46 @@ public sealed class MeshTests
         Assert.Equal(new Bounds(new Vector3(0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f)), mesh.Bounds);
     }
 
+    /// <summary>Writes a triangle of the given size and counts its calls.</summary>
+    private sealed class TriangleWriter(float size) : IMeshWriter
+    {
+        public int Writes { get; private set; }
+
+        public void Write(Mesh mesh)
+        {
+            Writes++;
+            mesh.Clear();
+            mesh.SetVertices([Vector3.Zero, Vector3.UnitX * size, Vector3.UnitZ * size]);
+            mesh.SetTriangles([0, 1, 2]);
+        }
+    }
+
+    [Fact]
+    public void DeferredWrite_RunsOnceAtTheNextRead_OnlyTheLastOne_AndBeforeAnyOtherChange()
+    {
+        var mesh = new Mesh("cone");
+        var first = new TriangleWriter(1f);
+        var last = new TriangleWriter(2f);
+        mesh.DeferWrite(first);
+        mesh.DeferWrite(last);
+        Assert.True(mesh.IsWritePending);
+        Assert.Equal(0, first.Writes + last.Writes); // nobody read it: nothing written
+
+        Assert.Equal(new Bounds(new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, 1f)), mesh.Bounds);
+        _ = mesh.Version;
+        _ = mesh.Vertices;
+        Assert.Equal((0, 1), (first.Writes, last.Writes));
+        Assert.False(mesh.IsWritePending);
+
+        // A change made while a write is pending lands on the written data, not under it.
+        mesh.DeferWrite(first);
+        mesh.SetUvs([Vector2.Zero, Vector2.One, Vector2.UnitY]);
+        Assert.Equal(1, first.Writes);
+        Assert.True(mesh.HasUvs);
+        Assert.Equal(Vector3.UnitX, mesh.Vertices[1]);
+        Assert.Throws<InvalidOperationException>(() => Primitives.Cube.DeferWrite(first));
+    }
+
     [Fact]
     public void TrimExcess_KeepsTheDataInBuffersOfExactSize()
     {

@@ -19,11 +19,11 @@ public sealed class FightAllocationTests
         { "template": "Rifleman", "position": [2, 0, 6] }
         """;
 
-    private static HeadlessHost Play(string guards, string endGuards = "")
+    private static HeadlessHost Play(string guards, int stageLength = 10)
     {
         var host = new HeadlessHost(seed: 3);
         host.Context.MakeCurrent();
-        var json = LevelFixtures.Corridor(2, Squad, guards, endGuards);
+        var json = LevelFixtures.Corridor(2, Squad, guards, length: stageLength);
         MatchAssets.UseLevels(new LevelDataManager([new LevelData(LevelFixtures.Build(json, "fight.json"), "fight.json")]));
         AdsSystem.Ads.UseViewer(new AdsSystem.Sdk.ScriptedAdViewer());
         GameBoot.Start(host.Context);
@@ -58,7 +58,8 @@ public sealed class FightAllocationTests
     [Fact]
     public void SteadyFightFrames_AllocateNothing()
     {
-        using var host = Play(Guards);
+        // A stage long enough that the knock-backs (which end at its edge) give the fight pauses without hits.
+        using var host = Play(Guards, stageLength: 20);
 
         // Nobody may fall: the fight has to go on through every measured frame.
         var fighters = new List<DamageHandler>();

@@ -7,22 +7,22 @@ namespace Tolvane.Game.Tests.World;
 internal static class LevelFixtures
 {
     /// <summary>
-    /// A straight corridor of <paramref name="subLevels"/> stages of 10 m along +Z, the last one the end;
-    /// <paramref name="extraObjects"/> go into the first stage, <paramref name="endObjects"/> into the end.
+    /// A straight corridor of <paramref name="subLevels"/> stages of <paramref name="length"/> m along +Z, the last one
+    /// the end; <paramref name="extraObjects"/> go into the first stage, <paramref name="endObjects"/> into the end.
     /// </summary>
-    public static string Corridor(int subLevels = 4, string squad = """{ "type": "Rogue", "position": [0, 0, 0] }""", string extraObjects = "", string endObjects = "")
+    public static string Corridor(int subLevels = 4, string squad = """{ "type": "Rogue", "position": [0, 0, 0] }""", string extraObjects = "", string endObjects = "", int length = 10)
     {
         var subs = new List<string>();
         for (var i = 0; i < subLevels; i++)
         {
-            var z0 = i * 10;
+            var z0 = i * length;
             var objects = i == 0 ? extraObjects : i == subLevels - 1 ? endObjects : string.Empty;
             subs.Add($$"""
                 {
                   "name": "S{{i}}",
                   "isEnd": {{(i == subLevels - 1 ? "true" : "false")}},
                   "checkpoint": { "position": [0, 0, {{z0 + 2}}], "size": [8, 2, 2] },
-                  "geometry": [ { "kind": "floor", "position": [0, -0.5, {{z0 + 5}}], "size": [8, 1, 10] } ],
+                  "geometry": [ { "kind": "floor", "position": [0, -0.5, {{z0 + (length / 2f)}}], "size": [8, 1, {{length}}] } ],
                   "objects": [ {{objects}} ],
                   "squad": [ {{(i == 0 ? squad : string.Empty)}} ]
                 }

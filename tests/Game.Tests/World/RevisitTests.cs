@@ -55,6 +55,9 @@ public sealed class RevisitTests
             p.Move.CanMove = true;
         }
 
+        // Tough enough to shoot back: a knock-back no longer carries it out of the heroes' reach into the next room.
+        guard.DamageHandler.maxHp = 30f;
+        guard.DamageHandler.Heal(1f);
         var guardHp = guard.DamageHandler.Hp;
         Assert.True(
             g.Host.RunUntil(() => guard.DamageHandler.Hp < guardHp && g.Squad.Players.Sum(p => p.DamageHandler.Hp) < heroHp, 60 * 10),

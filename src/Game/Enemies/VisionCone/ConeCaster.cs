@@ -9,7 +9,8 @@ namespace Tolvane;
 /// the eye's height within the cone's radius, nearest first, and tests each ray against those alone: a box is
 /// skipped when the ray points outside the circle around it or when a nearer hit is already known. Answers are the
 /// physics world's (nearest box on the mask, a box holding the eye does not block); any obstacle that is not a box
-/// sends this cone's rays to the physics world instead.
+/// sends this cone's rays to the physics world instead. It tells when it gathered exactly what it gathered the time
+/// before (<see cref="SameAsBefore"/>): every ray then answers as it did.
 /// </summary>
 internal sealed class ConeCaster
 {
@@ -24,8 +25,20 @@ internal sealed class ConeCaster
     private int mask;
     private PhysicsWorld? world;
 
+    // What the gathering before this one found: the boxes' poses, in order, from which eye, reach and mask.
+    private OrientedBox[] previousBoxes = new OrientedBox[16];
+    private int previousCount = -1;
+    private Gathering previous;
+    private PhysicsWorld? previousWorld;
+
     /// <summary>Between <see cref="Prepare"/> and <see cref="Release"/>.</summary>
     public bool IsPrepared { get; private set; }
+
+    /// <summary>
+    /// The last <see cref="Prepare"/> found the same boxes (bit for bit) from the same eye, reach and mask as the one
+    /// before, in the same world, and neither sent its rays to the physics world: every ray answers as it did then.
+    /// </summary>
+    public bool SameAsBefore { get; private set; }
 
     public int CandidateCount => count;
 
@@ -47,11 +60,15 @@ internal sealed class ConeCaster
             if (c is not BoxCollider box)
             {
                 exact = true;
+                SameAsBefore = false;
+                previousCount = -1;
                 return;
             }
 
             Add(box);
         }
+
+        Remember(physics);
 
         // Nearest first, so a ray stops looking once the next box cannot beat its hit.
         for (var i = 1; i < count; i++)
@@ -75,7 +92,7 @@ internal sealed class ConeCaster
         world = null;
     }
 
-    /// <summary>The nearest hit along the horizontal unit <paramref name="direction"/>, as the physics world would answer.</summary>
+    /// <summary>The nearest hit along the horizontal unit <paramref name="direction"/>, as the physics world would answer; a miss answers the full reach.</summary>
     public bool Cast(Vector3 direction, out float distance)
     {
         if (exact)
@@ -109,6 +126,31 @@ internal sealed class ConeCaster
 
         distance = best;
         return hitAny;
+    }
+
+    /// <summary>Compares this gathering with the one before and keeps it for the next.</summary>
+    private void Remember(PhysicsWorld physics)
+    {
+        var now = new Gathering(origin, radius, mask);
+        if (previousBoxes.Length < count)
+        {
+            Array.Resize(ref previousBoxes, candidates.Length);
+            previousCount = -1;
+        }
+
+        var same = previousCount == count && previousWorld == physics && BitwiseEqual.Same(now, previous);
+        for (var i = 0; i < count; i++)
+        {
+            ref var box = ref previousBoxes[i];
+            var current = candidates[i].Box;
+            same = same && BitwiseEqual.Same(current, box);
+            box = current;
+        }
+
+        SameAsBefore = same;
+        previousCount = count;
+        previous = now;
+        previousWorld = physics;
     }
 
     private void Add(BoxCollider box)
@@ -151,6 +193,8 @@ internal sealed class ConeCaster
 
         candidates[count++] = candidate;
     }
+
+    private readonly record struct Gathering(Vector3 Origin, float Radius, int Mask);
 
     private struct Candidate
     {

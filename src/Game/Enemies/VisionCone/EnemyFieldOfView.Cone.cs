@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.Physics;
+using Tolvane.Engine.Rendering;
 
 namespace Tolvane;
 
@@ -15,6 +16,12 @@ public partial class EnemyFieldOfView
     [NonSerialized] private ushort[] triangles = [];
     [NonSerialized] private PhysicsWorld? physics;
     [NonSerialized] private ConeCaster? caster;
+
+    // The last fan cast, and the pose its mesh is (to be) written with.
+    [NonSerialized] private ConeSweep lastSweep;
+    [NonSerialized] private bool hasSwept;
+    [NonSerialized] private Matrix4x4 meshToWorld;
+    [NonSerialized] private bool meshWritten;
 
     /// <summary>Most rays a cone casts: with an edge pair between every two, its vertices still fit 16-bit indices.</summary>
     public const int MaxSteps = (ushort.MaxValue - 2) / 3;
@@ -67,13 +74,12 @@ public partial class EnemyFieldOfView
     }
 
     /// <summary>One sight ray along the world yaw <paramref name="globalAngle"/>; its end lies at the enemy's own height.</summary>
-    public ViewCastInfo ViewCast(float globalAngle) => ViewCast(globalAngle, DirFromAngle(globalAngle, angleIsGlobal: true));
+    public ViewCastInfo ViewCast(float globalAngle) => ViewCast(CurrentSweep(), globalAngle, DirFromAngle(globalAngle, angleIsGlobal: true));
 
-    private ViewCastInfo ViewCast(float globalAngle, Vector3 dir)
+    private ViewCastInfo ViewCast(in ConeSweep sweep, float globalAngle, Vector3 dir)
     {
-        var own = Transform.Position;
-        var lift = new Vector3(0f, FOVSettings.rayCastOriginYOffset, 0f);
-        var radius = ViewRadius;
+        var own = sweep.Own;
+        var radius = sweep.Radius;
         if (caster is { IsPrepared: true })
         {
             return caster.Cast(dir, out var distance)
@@ -81,8 +87,9 @@ public partial class EnemyFieldOfView
                 : new ViewCastInfo(false, own + (dir * radius), radius, globalAngle);
         }
 
+        var lift = new Vector3(0f, sweep.Lift, 0f);
         physics ??= PhysicsWorld.Current;
-        if (physics.Raycast(own + lift, dir, radius, FOVSettings.obstacleMask.Value, out var hit))
+        if (physics.Raycast(own + lift, dir, radius, sweep.Mask, out var hit))
         {
             return new ViewCastInfo(true, hit.Point - lift, hit.Distance, globalAngle);
         }
@@ -91,17 +98,19 @@ public partial class EnemyFieldOfView
     }
 
     /// <summary>Bisects between two rays that differ, always comparing with <paramref name="minViewCast"/>.</summary>
-    public EdgeInfo FindEdge(ViewCastInfo minViewCast, ViewCastInfo maxViewCast)
+    public EdgeInfo FindEdge(ViewCastInfo minViewCast, ViewCastInfo maxViewCast) => FindEdge(CurrentSweep(), minViewCast, maxViewCast);
+
+    private EdgeInfo FindEdge(in ConeSweep sweep, ViewCastInfo minViewCast, ViewCastInfo maxViewCast)
     {
         var minAngle = minViewCast.angle;
         var maxAngle = maxViewCast.angle;
         var minPoint = Vector3.Zero;
         var maxPoint = Vector3.Zero;
-        var threshold = FOVSettings.edgeDstThreshold;
-        for (var i = 0; i < FOVSettings.edgeResolveIterations; i++)
+        var threshold = sweep.Threshold;
+        for (var i = 0; i < sweep.Iterations; i++)
         {
             var angle = (minAngle + maxAngle) * 0.5f;
-            var cast = ViewCast(angle);
+            var cast = ViewCast(sweep, angle, DirFromAngle(angle, angleIsGlobal: true));
             var differs = cast.hit != minViewCast.hit || MathF.Abs(minViewCast.dst - cast.dst) > threshold;
             if (differs)
             {
@@ -120,20 +129,61 @@ public partial class EnemyFieldOfView
 
     /// <summary>
     /// Casts the fan's rays, inserts bisected rim points where a ray starts or stops hitting or the hit distance jumps,
-    /// and writes the fan into the view mesh in the enemy's local space.
+    /// and leaves the fan to be written into the view mesh, in the enemy's local space, when the mesh is next read. A
+    /// fan cast from the same spot, facing and settings as the last one, among the same obstacles, is that fan again:
+    /// its rim points are kept, and the mesh too while the enemy's pose is unchanged.
     /// </summary>
     public void DrawFieldOfView()
     {
         var stepCount = StepCount;
         EnsureCapacity((3 * stepCount) + 1);
-        var stepAngle = viewAngle / stepCount;
-        var start = Quat.YawOf(Transform.Forward) - (viewAngle * 0.5f);
-        var threshold = FOVSettings.edgeDstThreshold;
-        var n = 0;
-        var previous = default(ViewCastInfo);
+        var sweep = CurrentSweep(stepCount);
         physics ??= PhysicsWorld.Current;
         caster ??= new ConeCaster();
-        caster.Prepare(physics, Transform.Position + new Vector3(0f, FOVSettings.rayCastOriginYOffset, 0f), ViewRadius, FOVSettings.obstacleMask.Value);
+        caster.Prepare(physics, sweep.Own + new Vector3(0f, sweep.Lift, 0f), sweep.Radius, sweep.Mask);
+        var again = hasSwept && caster.SameAsBefore && BitwiseEqual.Same(sweep, lastSweep);
+        if (!again)
+        {
+            Sweep(sweep, caster);
+            lastSweep = sweep;
+            hasSwept = true;
+        }
+
+        caster.Release();
+        var toWorld = Transform.LocalToWorldMatrix;
+        if (!again || !meshWritten || !BitwiseEqual.Same(toWorld, meshToWorld))
+        {
+            meshToWorld = toWorld;
+            meshWritten = viewMesh is not null;
+            viewMesh?.DeferWrite(this);
+        }
+    }
+
+    /// <summary>The next <see cref="DrawFieldOfView"/> casts every ray again, even if the fan could be kept (to time a cone's whole cost).</summary>
+    public void ForgetFan() => hasSwept = false;
+
+    private ConeSweep CurrentSweep(int stepCount = 0)
+    {
+        var t = Transform;
+        var settings = FOVSettings;
+        var start = stepCount > 0 ? Quat.YawOf(t.Forward) - (viewAngle * 0.5f) : 0f;
+        return new ConeSweep(t.Position, start, stepCount > 0 ? viewAngle / stepCount : 0f, stepCount, ViewRadius,
+            settings.rayCastOriginYOffset, settings.edgeDstThreshold, settings.edgeResolveIterations, settings.obstacleMask.Value);
+    }
+
+    /// <summary>The fan's rays, with the caster prepared at the sweep's eye; rim points into <see cref="viewPoints"/>.</summary>
+    private void Sweep(in ConeSweep sweep, ConeCaster rays)
+    {
+        var stepCount = sweep.Steps;
+        var stepAngle = sweep.StepAngle;
+        var start = sweep.Start;
+        var threshold = sweep.Threshold;
+        var own = sweep.Own;
+        var points = viewPoints;
+        var n = 0;
+        var previousHit = false;
+        var previousDst = 0f;
+        var previousPoint = Vector3.Zero;
         // The fan's directions are turned on step by step rather than each taken from its angle.
         var dir = DirFromAngle(start, angleIsGlobal: true);
         var turn = DirFromAngle(stepAngle, angleIsGlobal: true);
@@ -145,42 +195,39 @@ public partial class EnemyFieldOfView
                 dir = new Vector3((dir.X * cos) + (dir.Z * sin), 0f, (dir.Z * cos) - (dir.X * sin));
             }
 
-            var cast = ViewCast(start + (stepAngle * i), dir);
-            if (i > 0 && (previous.hit != cast.hit || (previous.hit && cast.hit && MathF.Abs(previous.dst - cast.dst) > threshold)))
+            // A miss ends at full reach: the caster answers the reach as its distance then.
+            var hit = rays.Cast(dir, out var dst);
+            var point = own + (dir * dst);
+            if (i > 0 && (previousHit != hit || (previousHit && hit && MathF.Abs(previousDst - dst) > threshold)))
             {
-                var edge = FindEdge(previous, cast);
+                var edge = FindEdge(sweep,
+                    new ViewCastInfo(previousHit, previousPoint, previousDst, start + (stepAngle * (i - 1))),
+                    new ViewCastInfo(hit, point, dst, start + (stepAngle * i)));
                 if (edge.pointA != Vector3.Zero)
                 {
-                    viewPoints[n++] = edge.pointA;
+                    points[n++] = edge.pointA;
                 }
 
                 if (edge.pointB != Vector3.Zero)
                 {
-                    viewPoints[n++] = edge.pointB;
+                    points[n++] = edge.pointB;
                 }
             }
 
-            viewPoints[n++] = cast.point;
-            previous = cast;
+            points[n++] = point;
+            (previousHit, previousDst, previousPoint) = (hit, dst, point);
         }
 
-        caster.Release();
         viewPointCount = n;
-        WriteMesh();
     }
 
-    private void WriteMesh()
+    /// <summary>Writes the last fan into the view mesh, with the pose and reach it was cast with.</summary>
+    void IMeshWriter.Write(Mesh mesh)
     {
-        var mesh = viewMesh;
-        if (mesh is null)
-        {
-            return;
-        }
-
         var n = viewPointCount;
-        var own = Transform.Position;
-        var toLocal = Transform.WorldToLocalMatrix;
-        var radius = ViewRadius;
+        var own = lastSweep.Own;
+        Matrix4x4.Invert(meshToWorld, out var toLocal);
+        var radius = lastSweep.Radius;
         var inverseRadius = radius > 0f ? 1f / radius : 0f;
         vertices[0] = Vector3.Zero;
         uvs[0] = Vector2.Zero;
@@ -197,4 +244,8 @@ public partial class EnemyFieldOfView
         mesh.SetUvs(uvs.AsSpan(0, n + 1));
         mesh.SetNormals(normals.AsSpan(0, n + 1));
     }
+
+    /// <summary>Everything a fan's rays depend on besides the obstacles; compared bit for bit.</summary>
+    private readonly record struct ConeSweep(
+        Vector3 Own, float Start, float StepAngle, int Steps, float Radius, float Lift, float Threshold, int Iterations, int Mask);
 }

@@ -9,7 +9,7 @@ namespace Tolvane;
 /// player coming into sight, the player it watched being lost and a dead ally's body; after all updates it rebuilds a
 /// flat fan at the enemy's feet, cut by what blocks sight, and tints it red while it has a living target.
 /// </summary>
-public partial class EnemyFieldOfView : FieldOfView, ISubLevelComponent
+public partial class EnemyFieldOfView : FieldOfView, ISubLevelComponent, IMeshWriter
 {
     [NonSerialized] private Mesh? viewMesh;
     [NonSerialized] private EnemyController? enemyController;
@@ -36,6 +36,7 @@ public partial class EnemyFieldOfView : FieldOfView, ISubLevelComponent
         mpb = new MaterialPropertyBlock();
         viewMesh = new Mesh("View Mesh");
         viewMesh.MarkDynamic();
+        hasSwept = meshWritten = false;
         if (FOVSettings.viewMeshFilter is { } filter)
         {
             filter.Mesh = viewMesh;

@@ -58,4 +58,60 @@ public sealed class ConeRaysTests : IDisposable
         AssertRimMatchesPhysics(guards[0]);
         Assert.True(guards[0].EnemyFieldOfView.ViewPoints[180].Flat().Length() < 1.5f);
     }
+
+    /// <summary>The fan and mesh a cone draws now, then the same cone cast afresh: the kept fan must be the fresh one, bit for bit.</summary>
+    private static (Vector3[] Rim, Vector3[] Mesh) DrawKeptAndFresh(EnemyFieldOfView fov)
+    {
+        fov.DrawFieldOfView();
+        var rim = fov.ViewPoints.ToArray();
+        var mesh = fov.ViewMesh!.Vertices.ToArray();
+        fov.ForgetFan();
+        fov.DrawFieldOfView();
+        Assert.Equal(fov.ViewPoints.ToArray(), rim);
+        Assert.Equal(fov.ViewMesh.Vertices.ToArray(), mesh);
+        return (rim, mesh);
+    }
+
+    [Fact]
+    public void KeptFan_IsTheFreshFan_AfterEveryChangeOfGuardOrObstacles_AndUntouchedWhenNothingChanged()
+    {
+        var wall = world.Wall(new Vector3(0f, 1f, -4f), new Vector3(2f, 2f, 1f), navigation: false);
+        var guard = world.Guard<RifleEnemyController>(Vector3.Zero, viewAngle: 120f, reach: 8f);
+        world.Load();
+        var fov = guard.EnemyFieldOfView;
+        var collider = wall.GetComponent<BoxCollider>()!;
+        var changes = new (string What, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("wall moved", () => wall.Transform.Position = new Vector3(1f, 1f, -4f)),
+            ("wall grown", () => collider.Size = new Vector3(3f, 2f, 1f)),
+            ("wall off", () => collider.Enabled = false),
+            ("wall on", () => collider.Enabled = true),
+            ("second wall", () => world.Wall(new Vector3(-3f, 1f, -3f), new Vector3(1f, 2f, 1f), navigation: false)),
+            ("guard turned", () => guard.Transform.Rotation = Quat.Yaw(10f)),
+            ("guard moved", () => guard.Transform.Position = new Vector3(0.5f, 0f, 0f)),
+            ("edge iterations", () => fov.FOVSettings.edgeResolveIterations = 2),
+            ("eyes above the walls", () => fov.FOVSettings.rayCastOriginYOffset = 2.5f),
+        };
+
+        var (rim, _) = DrawKeptAndFresh(fov);
+        foreach (var (what, change) in changes)
+        {
+            change();
+            var (now, _) = DrawKeptAndFresh(fov);
+            if (what == "nothing")
+            {
+                Assert.Equal(rim, now);
+                var version = fov.ViewMesh!.Version;
+                fov.DrawFieldOfView();
+                Assert.Equal(version, fov.ViewMesh.Version); // kept: the mesh is not written again
+            }
+            else
+            {
+                Assert.False(rim.AsSpan().SequenceEqual(now), what);
+            }
+
+            rim = now;
+        }
+    }
 }

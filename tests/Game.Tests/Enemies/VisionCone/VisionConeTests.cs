@@ -136,9 +136,12 @@ public sealed class VisionConeTests : IDisposable
         world.Load();
         Assert.Equal(EnemyFieldOfView.RestColor, ConeColor(guard));
         var version = guard.EnemyFieldOfView.ViewMesh!.Version;
+        var rim = guard.EnemyFieldOfView.ViewPoints.ToArray();
 
+        world.Wall(new Vector3(3f, 1f, -3f), new Vector3(1f, 2f, 1f), navigation: false); // cuts the cone's right side
         world.RunSeconds(0.2f); // not live yet: nothing seen, nothing redrawn
         Assert.Equal(version, guard.EnemyFieldOfView.ViewMesh.Version);
+        Assert.Equal(rim, guard.EnemyFieldOfView.ViewPoints.ToArray());
         Assert.Empty(guard.Calls);
 
         world.Begin();
@@ -146,6 +149,7 @@ public sealed class VisionConeTests : IDisposable
         Assert.Equal(["see"], guard.Calls);
         Assert.Equal(EnemyFieldOfView.SeeingColor, ConeColor(guard));
         Assert.NotEqual(version, guard.EnemyFieldOfView.ViewMesh.Version);
+        Assert.NotEqual(rim, guard.EnemyFieldOfView.ViewPoints.ToArray());
 
         world.RunSeconds(0.1f);
         Assert.Equal(["see"], guard.Calls); // once, on the frame of acquisition
