@@ -118,7 +118,7 @@ internal static class Program
                     return 2;
                 }
 
-                GameBoot.Start(context);
+                GameBoot.Start(context, warmUp: true);
             }
 
             return host.Run();

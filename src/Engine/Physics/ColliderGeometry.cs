@@ -79,6 +79,12 @@ internal readonly struct ColliderGeometry
             return SphereBox(a, b);
         }
 
+        if ((a.Kind == ColliderKind.Capsule && b.Kind == ColliderKind.Box && CapsuleEndSunk(a, b)) ||
+            (a.Kind == ColliderKind.Box && b.Kind == ColliderKind.Capsule && CapsuleEndSunk(b, a)))
+        {
+            return true;
+        }
+
         return a.Kind switch
         {
             ColliderKind.Box => With(a.BoxSupport(), a, b),
@@ -92,6 +98,32 @@ internal readonly struct ColliderGeometry
         var closest = new OrientedBox(box.Position, box.Size, box.Rotation).ClosestPoint(sphere.Position);
         return Vector3.DistanceSquared(closest, sphere.Position) <= sphere.Radius * sphere.Radius;
     }
+
+    /// <summary>
+    /// An end ball of the capsule sunk into the box deeper than rounding reaches. Then a ball of that depth around the
+    /// origin lies inside the shapes' Minkowski difference, and the exact test (which answers "apart" only when it finds
+    /// a separating plane) answers "overlap" too: this spares it the common case of a character standing on a floor.
+    /// </summary>
+    private static bool CapsuleEndSunk(in ColliderGeometry capsule, in ColliderGeometry box)
+    {
+        var scale = MathF.Max(MathF.Max(MathF.Abs(capsule.Position.X), MathF.Abs(capsule.Position.Y)), MathF.Abs(capsule.Position.Z));
+        var depth = capsule.Radius - (SunkMargin + (scale * 1e-5f));
+        if (!(depth > 0f) || !float.IsFinite(scale))
+        {
+            return false;
+        }
+
+        var solid = new OrientedBox(box.Position, box.Size, box.Rotation);
+        var axis = Vector3.Transform(Vector3.UnitY, capsule.Rotation) * capsule.HalfLength;
+        var depthSq = depth * depth;
+        var top = capsule.Position + axis;
+        var bottom = capsule.Position - axis;
+        return Vector3.DistanceSquared(solid.ClosestPoint(bottom), bottom) < depthSq ||
+            Vector3.DistanceSquared(solid.ClosestPoint(top), top) < depthSq;
+    }
+
+    /// <summary>How deep (metres, besides one part in 10⁵ of the distance from the origin) a sunk end must be.</summary>
+    private const float SunkMargin = 1e-3f;
 
     private static bool With<TA>(in TA sa, in ColliderGeometry a, in ColliderGeometry b)
         where TA : struct, ISupportMappable

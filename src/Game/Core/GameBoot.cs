@@ -27,12 +27,20 @@ public static class GameBoot
         context.Scenes.Register(Editor.Screen.EditorScene.Name, Editor.Screen.EditorScene.Build);
     }
 
-    /// <summary>Installs the scenes and switches the boot scene in.</summary>
-    public static void Start(EngineContext context)
+    /// <summary>
+    /// Installs the scenes and switches the boot scene in. With <paramref name="warmUp"/> the loading screen also sets
+    /// the game scene up once out of sight while it holds (<see cref="GameSceneWarmUp"/>): the game's own start, where
+    /// the minimum loading time leaves room for it; tools and tests go without.
+    /// </summary>
+    public static void Start(EngineContext context, bool warmUp = false)
     {
         Install(context);
+        GameSceneHolder.In(context).WarmUp = warmUp;
         context.Scenes.LoadScene(BootSceneName);
     }
+
+    /// <summary>The loading screen warms the game scene up before the first switch to it.</summary>
+    public static bool WarmsUpGameScene => GameSceneHolder.Value.WarmUp && FirstScene == Launcher.GameSceneName;
 
     private static void BuildBootScene(Scene scene)
     {
@@ -55,5 +63,6 @@ public static class GameBoot
     {
         public Action<Scene>? Build;
         public string? FirstScene;
+        public bool WarmUp;
     }
 }

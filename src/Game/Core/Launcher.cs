@@ -32,5 +32,10 @@ public sealed class Launcher : Behaviour
         static () => _ = MatchAssets.Heroes,
     ];
 
-    protected override void Start() => LoadingScreen.Instance.LoadScene(GameBoot.FirstScene, () => LaunchCondition, Preload);
+    protected override void Start()
+    {
+        var context = Context!;
+        var preload = GameBoot.WarmsUpGameScene ? [.. Preload, () => GameSceneWarmUp.Run(context)] : Preload;
+        LoadingScreen.Instance.LoadScene(GameBoot.FirstScene, () => LaunchCondition, preload);
+    }
 }

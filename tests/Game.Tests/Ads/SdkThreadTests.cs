@@ -24,4 +24,29 @@ public sealed class SdkThreadTests
         Assert.True(sdk.AdvanceTo(sdk.Now + 0.5, Timeout));
         Assert.Equal(1, ran);
     }
+
+    [Fact]
+    public void WorkPostedDuringAFrame_WaitsForTheNextAdvance_WithWhatItPostsInTurn()
+    {
+        using var sdk = new SdkThread("sdk-test");
+        Assert.True(sdk.AdvanceTo(1.0, Timeout));
+
+        // A show posts its work with no delay; run at once it would race the frame that posted it.
+        using var answered = new ManualResetEventSlim();
+        var steps = new List<string>();
+        sdk.Post(() =>
+        {
+            steps.Add("shown");
+            sdk.Post(() =>
+            {
+                steps.Add("closed");
+                answered.Set();
+            });
+        });
+
+        Assert.False(answered.Wait(TimeSpan.FromMilliseconds(200)));
+        Assert.Empty(steps);
+        Assert.True(sdk.AdvanceTo(1.0 + (1 / 60.0), Timeout));
+        Assert.Equal(["shown", "closed"], steps);
+    }
 }

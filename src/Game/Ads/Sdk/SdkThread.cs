@@ -7,6 +7,9 @@ namespace Tolvane.AdsSystem.Sdk;
 /// SDK. Its clock is the host's: the host advances it once a frame and, in the rare frames where work has fallen
 /// due, waits until that work is done, so the network's delays are reproducible in headless runs and follow real
 /// time in a window. A frame with nothing due neither wakes the worker nor waits for it.
+/// Work runs only while the host waits in <see cref="AdvanceTo"/>, never while a frame is under way: work posted
+/// during a frame (a show, with no delay) would otherwise race the frame, and its answers would reach the main
+/// thread's queue in this frame or the next as the threads happened to be scheduled.
 /// </summary>
 public sealed class SdkThread : IDisposable
 {
@@ -17,6 +20,7 @@ public sealed class SdkThread : IDisposable
     private long sequence;
     private bool running;
     private bool stopping;
+    private bool open;
 
     public SdkThread(string name)
     {
@@ -47,7 +51,10 @@ public sealed class SdkThread : IDisposable
         }
     }
 
-    /// <summary>Runs <paramref name="work"/> on the SDK thread once <paramref name="delaySeconds"/> have passed.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> on the SDK thread once <paramref name="delaySeconds"/> have passed, in the first
+    /// advance that reaches that time (work posted with no delay during a frame runs at the end of that frame).
+    /// </summary>
     public void Post(Action work, double delaySeconds = 0)
     {
         ArgumentNullException.ThrowIfNull(work);
@@ -59,7 +66,12 @@ public sealed class SdkThread : IDisposable
             }
 
             queue.Enqueue(work, (now + Math.Max(0, delaySeconds), sequence++));
-            Monitor.PulseAll(gate);
+
+            // Between advances the worker stays asleep: the next advance wakes it.
+            if (open)
+            {
+                Monitor.PulseAll(gate);
+            }
         }
     }
 
@@ -85,19 +97,27 @@ public sealed class SdkThread : IDisposable
                 return true;
             }
 
+            open = true;
             Monitor.PulseAll(gate);
-            while (!stopping && (running || HasDueWork()))
+            try
             {
-                var left = timeout - Stopwatch.GetElapsedTime(start);
-                if (left <= TimeSpan.Zero)
+                while (!stopping && (running || HasDueWork()))
                 {
-                    return false;
+                    var left = timeout - Stopwatch.GetElapsedTime(start);
+                    if (left <= TimeSpan.Zero)
+                    {
+                        return false;
+                    }
+
+                    Monitor.Wait(gate, left);
                 }
 
-                Monitor.Wait(gate, left);
+                return true;
             }
-
-            return true;
+            finally
+            {
+                open = false;
+            }
         }
     }
 
@@ -127,7 +147,7 @@ public sealed class SdkThread : IDisposable
             Action work;
             lock (gate)
             {
-                while (!stopping && !HasDueWork())
+                while (!stopping && !(open && HasDueWork()))
                 {
                     Monitor.Wait(gate);
                     Wakeups++;
