@@ -13,7 +13,10 @@ public class Transform : Component
     private Vector3 localScale = Vector3.One;
 
     [NonSerialized] private Transform? parent;
-    [NonSerialized] private readonly List<Transform> children = new();
+    // Children in an array of our own rather than a list: marking a subtree stale visits every node, and most are
+    // leaves, which then answer from their own count without a trip to a list object.
+    [NonSerialized] private Transform[] children = [];
+    [NonSerialized] private int childCount;
     [NonSerialized] private Matrix4x4 localToWorld = Matrix4x4.Identity;
     [NonSerialized] private Quaternion worldRotation = Quaternion.Identity;
     [NonSerialized] private bool worldDirty = true;
@@ -35,9 +38,13 @@ public class Transform : Component
         }
     }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => childCount;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)childCount, nameof(index));
+        return children[index];
+    }
 
     /// <summary>
     /// Differs from the value last read whenever this transform's world pose may have changed since (its own or an
@@ -193,7 +200,7 @@ public class Transform : Component
 
     public Transform? Find(string name)
     {
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < childCount; i++)
         {
             if (children[i].GameObject.Name == name)
             {
@@ -207,7 +214,7 @@ public class Transform : Component
     /// <summary>Depth-first search for a descendant by name.</summary>
     public Transform? FindDeep(string name)
     {
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < childCount; i++)
         {
             var c = children[i];
             if (c.GameObject.Name == name)
@@ -238,7 +245,7 @@ public class Transform : Component
         return false;
     }
 
-    public int GetSiblingIndex() => parent is null ? 0 : parent.children.IndexOf(this);
+    public int GetSiblingIndex() => parent is null ? 0 : Array.IndexOf(parent.children, this, 0, parent.childCount);
 
     public void SetSiblingIndex(int index)
     {
@@ -247,8 +254,8 @@ public class Transform : Component
             return;
         }
 
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.RemoveChild(this);
+        parent.InsertChild(Math.Clamp(index, 0, parent.childCount), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -311,9 +318,9 @@ public class Transform : Component
     internal void SetParentInternal(Transform? newParent)
     {
         var oldParent = parent;
-        parent?.children.Remove(this);
+        parent?.RemoveChild(this);
         parent = newParent;
-        newParent?.children.Add(this);
+        newParent?.InsertChild(newParent.childCount, this);
         MarkDirty();
         if (oldParent != newParent)
         {
@@ -345,10 +352,36 @@ public class Transform : Component
         }
 
         worldDirty = true;
-        for (var i = 0; i < children.Count; i++)
+        var list = children;
+        for (var i = 0; i < childCount; i++)
         {
-            children[i].MarkDirty();
+            list[i].MarkDirty();
         }
+    }
+
+    private void InsertChild(int index, Transform child)
+    {
+        if (childCount == children.Length)
+        {
+            Array.Resize(ref children, Math.Max(4, childCount * 2));
+        }
+
+        Array.Copy(children, index, children, index + 1, childCount - index);
+        children[index] = child;
+        childCount++;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        var index = Array.IndexOf(children, child, 0, childCount);
+        if (index < 0)
+        {
+            return;
+        }
+
+        childCount--;
+        Array.Copy(children, index + 1, children, index, childCount - index);
+        children[childCount] = null!;
     }
 
     private void Refresh()

@@ -23,6 +23,9 @@ public sealed class NavigationSurface : IFrameSystem
 
     public static NavigationSurface Current => Of(EngineContext.Current);
 
+    /// <summary>The avoidance pass's per-agent arrays (and its every-pair switch for the tests).</summary>
+    internal AgentAvoidance.Scratch Avoidance => avoidance;
+
     /// <summary>The grid agents walk on; null until a level provides one.</summary>
     public NavigationGrid? Grid { get; private set; }
 

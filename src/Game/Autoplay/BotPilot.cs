@@ -36,7 +36,7 @@ internal sealed class BotPilot
     private static readonly float[] Bends = [30f, -30f, 60f, -60f, 90f, -90f, 125f, -125f];
 
     private readonly GoalPlanner planner = new();
-    private readonly BotMap map = new();
+    private readonly BotMap map;
     private readonly NavigationPath path = new();
     private readonly Random random;
     private readonly BotPolicy policy;
@@ -62,6 +62,7 @@ internal sealed class BotPilot
     {
         random = new Random(seed);
         this.policy = policy;
+        map = new BotMap(skirtPoison: policy == BotPolicy.Expert);
         reaction = policy == BotPolicy.Novice ? new LateReaction(random) : null;
     }
 
@@ -136,11 +137,14 @@ internal sealed class BotPilot
         // the fight goes nowhere (a shield takes every blow from the front): then walk round behind the target.
         var dest = Goal.Position;
         var kind = Goal.Kind;
+
+        // On (or right by) poison ground a careful player does not stop to trade blows: it walks on out of it.
+        var fightHere = hero.FieldOfView.HasTarget && !(policy == BotPolicy.Expert && map.InPoison(at, BotMap.PoisonReach));
         if (kind == BotGoalKind.Boss && Goal.Subject is EnemyController boss && !boss.IsMissing())
         {
             dest = boss.Transform.Position; // follow it every frame, fighting or not
         }
-        else if (hero.FieldOfView.HasTarget)
+        else if (fightHere)
         {
             if (Flank(now, at, hero.FieldOfView.Target!, grid) is not { } behind)
             {
@@ -310,9 +314,9 @@ internal sealed class BotPilot
     private Vector2 AroundCones(EngineContext context, SubLevel? stage, NavigationGrid? grid, Vector3 at, Vector2 want)
     {
         var here = ConeDanger.At(stage, at);
-        if (here != ConeDanger.None || Clear(stage, grid, at, want))
+        if (here != ConeDanger.None || map.InPoison(at, BotMap.PoisonReach) || Clear(stage, grid, at, want))
         {
-            // Already seen: no point hiding now, go and fight.
+            // Already seen: no point hiding now, go and fight. Nor is burning ground a place to wait in.
             waitedForCone = 0f;
             return want;
         }

@@ -19,7 +19,7 @@ public static class SoakProbe
 
     private static readonly EventType[] EventTypes = Enum.GetValues<EventType>();
 
-    /// <summary>Samples <paramref name="context"/> now (it must hold a set-up game scene). Forces a full collection.</summary>
+    /// <summary>Samples <paramref name="context"/> now (it must hold a set-up game scene). Forces one full collection.</summary>
     public static SoakSample Take(EngineContext context, bool collect = true)
     {
         var listeners = 0;
@@ -64,7 +64,15 @@ public static class SoakProbe
             }
         }
 
-        var bytes = collect ? GC.GetTotalMemory(forceFullCollection: true) : GC.GetTotalMemory(false);
+        // One full blocking collection measures what the reload left alive; GC.GetTotalMemory(true) repeats full
+        // collections until the size settles, two or more a sample, and the game holds no finalisable objects that
+        // would need the repeat.
+        if (collect)
+        {
+            GC.Collect();
+        }
+
+        var bytes = GC.GetTotalMemory(forceFullCollection: false);
         return new SoakSample(listeners, objects, stray, bytes);
     }
 

@@ -44,6 +44,10 @@ public static class GameSceneWarmUp
             context.MakeCurrent();
         }
 
+        // The scratch scene is garbage now (7 MB), most of it old enough to wait for a full collection: collect it
+        // while the loading screen still holds (7 ms) rather than in the first minutes of play.
+        GC.Collect();
+
         if (fault is not null)
         {
             context.Log.Warning($"Game scene warm-up left off: {fault}");

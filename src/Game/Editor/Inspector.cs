@@ -16,8 +16,11 @@ public static class Inspector
     public const float HeightStep = 0.25f;
     public const float SizeStep = 0.5f;
 
+    /// <summary>The least damage per second the buttons leave on a poison area (the validator wants above 0).</summary>
+    public const float PoisonDpsStep = 0.05f;
+
     /// <summary>Fields worth offering on objects that do not set them yet (the designer's usual knobs).</summary>
-    private static readonly string[] KnownFields = ["isBoss", "rotateAngle", "maxHp", "alarmRadius", "value", "distance", "delay", "innerRadius", "outerRadius", "createBottom"];
+    private static readonly string[] KnownFields = ["isBoss", "rotateAngle", "maxHp", "alarmRadius", "value", "distance", "delay", "innerRadius", "outerRadius", "createBottom", "dps", "kind"];
 
     public static IReadOnlyList<InspectorRow> Rows(LevelDocument doc, int stage, ItemRef? selection, GridSnap snap)
     {
@@ -178,7 +181,9 @@ public static class Inspector
 
     private static SetFieldCommand NumberField(ItemRef item, string name, Type type, float value)
     {
-        var v = Math.Clamp(value, -LevelLimits.MaxFieldNumber, LevelLimits.MaxFieldNumber);
+        var v = name == "dps"
+            ? Math.Clamp(value, PoisonDpsStep, LevelLimits.MaxPoisonDps)
+            : Math.Clamp(value, -LevelLimits.MaxFieldNumber, LevelLimits.MaxFieldNumber);
         return new SetFieldCommand(item, name, type == typeof(int) ? FieldJson.Of((int)MathF.Round(v)) : FieldJson.Of(MathF.Round(v * 100f) / 100f));
     }
 

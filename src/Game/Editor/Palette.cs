@@ -38,6 +38,8 @@ public static class Palette
         new("Teleport", p => PlacedObject.At("TeleporterPair", p)
             .WithMarker("A", p + new Vector3(-2, 0, 0)).WithMarker("B", p + new Vector3(2, 0, 0))),
         new("Spikes", p => PlacedObject.At("KillZone", p).WithField(DocumentItems.SizeField, FieldJson.Of(new Vector3(2, 1, 2)))),
+        new("Poison", p => PlacedObject.At("PoisonArea", p).WithField(DocumentItems.SizeField, FieldJson.Of(new Vector3(4, 1, 4)))
+            .WithField("dps", FieldJson.Of(2f))),
         new("Water", p => PlacedObject.At("Water", p).WithField(DocumentItems.SizeField, FieldJson.Of(new Vector3(6, 0.6f, 6)))),
         new("Net", p => PlacedObject.At("FallStopper", p with { Y = -20f }).WithField(DocumentItems.SizeField, FieldJson.Of(new Vector3(4, 1, 4)))),
         new("Dead box", p => PlacedObject.At("DeadBox", p with { Y = -3f })),

@@ -112,6 +112,55 @@ public sealed class NavMeshAgentTests : IDisposable
         }
     }
 
+    /// <summary>A crowd of mixed speeds, sizes and priorities crossing a yard; positions after every frame.</summary>
+    private static List<Vector3[]> Crowd(bool everyPair)
+    {
+        using var crowdHost = new HeadlessHost(seed: 11);
+        crowdHost.Context.MakeCurrent();
+        var surface = NavigationSurface.Of(crowdHost.Context);
+        surface.Build(new NavigationBuildSettings { AgentRadius = 0.3f }, [Floor(-12, -12, 12, 12)], []);
+        surface.Avoidance.EveryPair = everyPair;
+        var rng = new Random(4);
+        var agents = new List<NavMeshAgent>();
+        for (var i = 0; i < 40; i++)
+        {
+            var from = new Vector3((rng.NextSingle() * 20f) - 10f, 0f, (rng.NextSingle() * 20f) - 10f);
+            var agent = Agent("A" + i, from, speed: 0.5f + (rng.NextSingle() * 7f), priority: rng.Next(3) * 40);
+            agent.Radius = 0.2f + (rng.NextSingle() * 0.4f);
+            agents.Add(agent);
+        }
+
+        crowdHost.Step();
+        foreach (var agent in agents)
+        {
+            var p = agent.Transform.Position;
+            agent.SetDestination(new Vector3(-p.X * 0.9f, 0f, -p.Z * 0.9f)); // through the middle
+        }
+
+        var frames = new List<Vector3[]>();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            crowdHost.Step();
+            frames.Add(agents.Select(a => a.Transform.Position).ToArray());
+        }
+
+        return frames;
+    }
+
+    [Fact]
+    public void Avoidance_VisitingOnlyNeighboursOnX_MovesACrowdExactlyAsVisitingEveryPair()
+    {
+        var reference = Crowd(everyPair: true);
+        var near = Crowd(everyPair: false);
+        for (var frame = 0; frame < reference.Count; frame++)
+        {
+            Assert.Equal(reference[frame], near[frame]); // bit for bit: the same pairs, added up in the same order
+        }
+
+        var walked = reference[^1].Zip(reference[0], (a, b) => Vector3.Distance(a, b)).Count(d => d > 1f);
+        Assert.True(walked >= 30, $"{walked} of 40 walked"); // a crowd that stood still would prove nothing
+    }
+
     [Fact]
     public void Agent_WalksUpTheRampToTheSecondFloor()
     {

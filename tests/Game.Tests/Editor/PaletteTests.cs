@@ -57,4 +57,24 @@ public sealed class PaletteTests
 
         Assert.Null(rows.Single(r => r.Caption == "Width (X)").Minus);
     }
+
+    [Theory]
+    [InlineData(LevelLimits.MaxPoisonDps, true)]
+    [InlineData(Inspector.PoisonDpsStep, false)]
+    public void PoisonDpsSteps_StayAboveZeroAndWithinTheBound(float dps, bool plus)
+    {
+        var entry = Palette.Entries.Single(e => e.Caption == "Poison");
+        var doc = Palette.Place(entry, 0, new Vector3(-3, 0, 6)).Apply(StarterLevel.Create("Poison"));
+        var item = ItemRef.Object(0, doc.Stages[0].Objects.Length - 1);
+        doc = new SetFieldCommand(item, "dps", FieldJson.Of(dps)).Apply(doc);
+
+        var row = Inspector.Rows(doc, 0, item, GridSnap.Default).Single(r => r.Caption.StartsWith("dps", StringComparison.Ordinal));
+        var after = (plus ? row.Plus : row.Minus)!.Apply(doc);
+
+        Assert.True(after.Stages[0].Objects[^1].Field("dps")!.Value.TryNumber(out var stepped));
+        Assert.Equal(dps, stepped, 3);
+        var problems = new List<LevelProblem>();
+        DocumentCheck.Check("poison.json", after, GameTemplates.Find, problems);
+        Assert.Empty(problems);
+    }
 }

@@ -17,6 +17,8 @@ public sealed class PropLevelCheckTests
         { """{ "template": "TeleporterPair", "position": [3, 0, 6] }""", $"{Objects}.position", "end \"B\" is not on walkable ground" },
         { """{ "template": "Chest", "position": [20, 0, 6] }""", $"{Objects}.position", "cannot be reached" },
         { """{ "template": "ShopZone", "position": [0, 0, 6] }""", "subLevels[0].isShop", "set isShop" },
+        { """{ "template": "PoisonArea", "position": [0, 0, 6], "fields": { "dps": 0 } }""", $"{Objects}.fields.dps", "must be above 0 and at most 20" },
+        { """{ "template": "PoisonArea", "position": [0, 0, 6], "fields": { "PoisonArea.dps": 25 } }""", $"{Objects}.fields.PoisonArea.dps", "at most 20" },
     };
 
     [Theory]
@@ -36,7 +38,8 @@ public sealed class PropLevelCheckTests
             { "template": "Chest", "position": [3, 0, 8], "rotation": -90 },
             { "template": "TeleporterPair", "position": [0, 0, 5], "markers": { "A": [-3, 0, 4], "B": [3, 0, 9] } },
             { "template": "Water", "position": [8, -1, 5], "fields": { "size": [3, 0.5, 6], "createBottom": true } },
-            { "template": "KillZone", "position": [0, 0, 9], "fields": { "size": [2, 1, 1] } }
+            { "template": "KillZone", "position": [0, 0, 9], "fields": { "size": [2, 1, 1] } },
+            { "template": "PoisonArea", "position": [0, 0, 3], "fields": { "size": [8, 1, 2], "dps": 20, "kind": "Toxic" } }
             """;
         var shop = LevelFixtures.Corridor(2, extraObjects: sound);
         Assert.Empty(Check(shop.Insert(shop.IndexOf("\"isEnd\"", StringComparison.Ordinal), "\"isShop\": true, ")));

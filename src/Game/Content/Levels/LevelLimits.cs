@@ -38,6 +38,12 @@ public static class LevelLimits
     /// <summary>Largest magnitude of a number set through an object's <c>fields</c> (speeds, radii, hit points, rewards).</summary>
     public const float MaxFieldNumber = 100_000f;
 
+    /// <summary>
+    /// Most damage per second a poison area laid by a level may deal to each hero in it (the sturdiest hero has 10 hit
+    /// points; the campaign's burning ground deals 2–3).
+    /// </summary>
+    public const float MaxPoisonDps = 20f;
+
     public const int MaxFogColorIndex = 255;
     public const int MaxSubLevels = 20;
     public const int MaxBoxesPerSubLevel = 100;

@@ -89,6 +89,15 @@ internal static class PropChecks
             }
         }
 
+        if (template.GetComponent<PoisonArea>() is { } poison)
+        {
+            var (dps, path) = Number(o, nameof(PoisonArea), "dps", poison.dps);
+            if (!(dps > 0f && dps <= LevelLimits.MaxPoisonDps))
+            {
+                r.Problem(path, $"deals {Format(dps)} damage per second: must be above 0 and at most {Format(LevelLimits.MaxPoisonDps)}");
+            }
+        }
+
         if (template.GetComponent<ZoneShape>() is { } shape)
         {
             var (size, path) = Vector(o, nameof(ZoneShape), "size", shape.size);

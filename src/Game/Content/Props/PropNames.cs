@@ -13,6 +13,7 @@ public static class PropNames
     public const string FallStopper = "FallStopper";
     public const string DeadBox = "DeadBox";
     public const string Water = "Water";
+    public const string PoisonArea = "PoisonArea";
     public const string ShopZone = "ShopZone";
     public const string TeleporterPair = "TeleporterPair";
     public const string Chest = "Chest";

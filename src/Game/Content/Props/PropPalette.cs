@@ -59,4 +59,11 @@ public static class PropPalette
 
     public static readonly Color Stone = Color.FromHex("#9E9E9E");
     public static readonly Color StoneDark = Color.FromHex("#757575");
+
+    public static readonly Color Char = Color.FromHex("#2B1D18");
+    public static readonly Color Ember = Color.FromHex("#FF6A1A");
+    public static readonly Color EmberHot = Color.FromHex("#FFC24A");
+    public static readonly Color Sludge = Color.FromHex("#2F4A1C");
+    public static readonly Color Toxic = Color.FromHex("#8CFF3A");
+    public static readonly Color ToxicPale = Color.FromHex("#D6FF9A");
 }

@@ -21,6 +21,7 @@ public static class PropTemplates
         (PropNames.FallStopper, ZoneBuilder.FallStopper),
         (PropNames.DeadBox, ZoneBuilder.DeadBox),
         (PropNames.Water, () => ZoneBuilder.Water(GameTemplates.Find(PropNames.DeadBox)!)),
+        (PropNames.PoisonArea, PoisonGroundBuilder.Build),
         (PropNames.ShopZone, ShopBuilder.Build),
         (PropNames.TeleporterPair, TeleporterBuilder.Build),
         (PropNames.Chest, ChestBuilder.Build),

@@ -37,44 +37,8 @@ public static class MolotovPoisonArea
         var mark = TintedMesh.Add(go.Transform, "Burn", Primitives.Disc, EffectMaterials.Glow, FxPalette.FireMid.WithAlpha(0.55f));
         mark.Transform.LocalScale = new Vector3(Size * 1.1f, 1f, Size * 1.1f);
 
-        new FxRecipe
-        {
-            Name = "Flames",
-            Looping = true,
-            Duration = 1f,
-            Rate = 46f,
-            Lifetime = new MinMax(0.45f, 0.8f),
-            Speed = new MinMax(0.4f, 1.1f),
-            Size = new MinMax(0.35f, 0.65f),
-            Color = FxPalette.FireHot,
-            Color2 = FxPalette.FireMid,
-            Shape = ParticleShape.Cone,
-            Angle = 6f,
-            Radius = Size * 0.45f,
-            Gravity = -0.35f,
-            OverLife = new ColorGradient(Color.White, FxPalette.FireDeep.WithAlpha(0f)),
-            SizeOverLife = new MinMax(1f, 0.35f),
-            Material = EffectMaterials.Glow,
-            MaxParticles = 48,
-        }.AddChild(go.Transform);
-        new FxRecipe
-        {
-            Name = "Embers",
-            Looping = true,
-            Duration = 1f,
-            Rate = 14f,
-            Lifetime = new MinMax(0.8f, 1.4f),
-            Speed = new MinMax(0.8f, 1.8f),
-            Size = new MinMax(0.04f, 0.08f),
-            Color = FxPalette.Spark,
-            Color2 = FxPalette.FireHot,
-            Shape = ParticleShape.Cone,
-            Angle = 20f,
-            Radius = Size * 0.4f,
-            Gravity = -0.1f,
-            Material = EffectMaterials.Glow,
-            MaxParticles = 24,
-        }.AddChild(go.Transform);
+        FireRecipes.Flames(Size * 0.45f).AddChild(go.Transform);
+        FireRecipes.Embers(Size * 0.4f).AddChild(go.Transform);
         new FxRecipe
         {
             Name = "Smoke",

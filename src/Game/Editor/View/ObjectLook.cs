@@ -12,6 +12,7 @@ public readonly record struct ObjectLook(string Caption, Color Color, float Radi
         ["Bush"] = Color.FromBytes(0x3E, 0xA8, 0x4A),
         ["KillZone"] = Color.FromBytes(0xD0, 0x30, 0x30),
         ["Water"] = Color.FromBytes(0x2F, 0x7F, 0xE0),
+        ["PoisonArea"] = Color.FromBytes(0xFF, 0x8A, 0x1F),
         ["FallStopper"] = Color.FromBytes(0x90, 0x90, 0x90),
         ["DeadBox"] = Color.FromBytes(0x60, 0x20, 0x20),
         ["ShopZone"] = Color.FromBytes(0xB0, 0x5C, 0xFF),
