@@ -87,8 +87,11 @@ public sealed partial class PhysicsWorld
             if (j.SwingLimit < 180f)
             {
                 var axis = Vector3.Normalize(t.TransformDirection(j.Axis));
+                var centre = j.ConnectedAxis == Vector3.Zero ? axis
+                    : j.ConnectedBody is { } connected ? Vector3.Transform(j.ConnectedAxis, connected.Transform.Rotation)
+                    : j.ConnectedAxis;
                 s.Cone = world.CreateConstraint<ConeLimit>(a, b);
-                s.Cone.Initialize(axis.ToJ(), AngularLimit.FromDegree(0f, MathF.Max(j.SwingLimit, 0.5f)));
+                s.Cone.Initialize(axis.ToJ(), centre.ToJ(), AngularLimit.FromDegree(0f, MathF.Max(j.SwingLimit, 0.5f)));
             }
 
             if (!j.EnableCollision && j.ConnectedBody is not null)
