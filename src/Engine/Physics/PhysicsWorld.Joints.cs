@@ -80,6 +80,13 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // The joint is made in the transforms' pose: bodies moved by game code since the last step go there first.
+            TeleportToTransform(own!);
+            if (j.ConnectedBody is { } connectedBody)
+            {
+                TeleportToTransform(connectedBody);
+            }
+
             var t = j.Transform;
             var anchor = t.TransformPoint(j.Anchor);
             s.Socket = world.CreateConstraint<BallSocket>(a, b);
