@@ -91,6 +91,8 @@ public sealed partial class PhysicsWorld
             var anchor = t.TransformPoint(j.Anchor);
             s.Socket = world.CreateConstraint<BallSocket>(a, b);
             s.Socket.Initialize(anchor.ToJ());
+            // Jitter does not clear a new constraint's memory: saved impulses would carry garbage into the first solve.
+            s.Socket.ResetWarmStart();
             if (j.SwingLimit < 180f)
             {
                 var axis = Vector3.Normalize(t.TransformDirection(j.Axis));
@@ -99,6 +101,7 @@ public sealed partial class PhysicsWorld
                     : j.ConnectedAxis;
                 s.Cone = world.CreateConstraint<ConeLimit>(a, b);
                 s.Cone.Initialize(axis.ToJ(), centre.ToJ(), AngularLimit.FromDegree(0f, MathF.Max(j.SwingLimit, 0.5f)));
+                s.Cone.ResetWarmStart();
             }
 
             if (!j.EnableCollision && j.ConnectedBody is not null)
