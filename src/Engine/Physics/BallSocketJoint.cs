@@ -4,14 +4,15 @@ namespace Tolvane.Engine.Physics;
 
 /// <summary>
 /// Joins this object's rigid body to <see cref="ConnectedBody"/> at a shared point, with an optional cone that limits how far
-/// <see cref="Axis"/> may swing away from where it pointed when the joint was made (ragdoll limbs). Joined bodies do not collide
-/// with each other unless <see cref="EnableCollision"/> is set.
+/// <see cref="Axis"/> may swing away from <see cref="ConnectedAxis"/> (by default, from where it pointed when the joint was
+/// made; ragdoll limbs). Joined bodies do not collide with each other unless <see cref="EnableCollision"/> is set.
 /// </summary>
 public sealed class BallSocketJoint : Behaviour
 {
     private Rigidbody? connectedBody;
     private Vector3 anchor;
     private Vector3 axis = Vector3.UnitY;
+    private Vector3 connectedAxis;
     private float swingLimit = 180f;
     private bool enableCollision;
 
@@ -46,6 +47,20 @@ public sealed class BallSocketJoint : Behaviour
         set
         {
             axis = value.LengthSquared() > 1e-8f ? Vector3.Normalize(value) : Vector3.UnitY;
+            Changed();
+        }
+    }
+
+    /// <summary>
+    /// The cone's centre in the connected body's local space (the world's space without one); zero takes the direction
+    /// <see cref="Axis"/> has when the joint is made. A joint made in a moved pose keeps its limits from the rest pose this way.
+    /// </summary>
+    public Vector3 ConnectedAxis
+    {
+        get => connectedAxis;
+        set
+        {
+            connectedAxis = value.LengthSquared() > 1e-8f ? Vector3.Normalize(value) : Vector3.Zero;
             Changed();
         }
     }

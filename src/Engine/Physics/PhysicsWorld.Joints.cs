@@ -80,15 +80,28 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // The joint is made in the transforms' pose: bodies moved by game code since the last step go there first.
+            TeleportToTransform(own!);
+            if (j.ConnectedBody is { } connectedBody)
+            {
+                TeleportToTransform(connectedBody);
+            }
+
             var t = j.Transform;
             var anchor = t.TransformPoint(j.Anchor);
             s.Socket = world.CreateConstraint<BallSocket>(a, b);
             s.Socket.Initialize(anchor.ToJ());
+            // Jitter does not clear a new constraint's memory: saved impulses would carry garbage into the first solve.
+            s.Socket.ResetWarmStart();
             if (j.SwingLimit < 180f)
             {
                 var axis = Vector3.Normalize(t.TransformDirection(j.Axis));
+                var centre = j.ConnectedAxis == Vector3.Zero ? axis
+                    : j.ConnectedBody is { } connected ? Vector3.Transform(j.ConnectedAxis, connected.Transform.Rotation)
+                    : j.ConnectedAxis;
                 s.Cone = world.CreateConstraint<ConeLimit>(a, b);
-                s.Cone.Initialize(axis.ToJ(), AngularLimit.FromDegree(0f, MathF.Max(j.SwingLimit, 0.5f)));
+                s.Cone.Initialize(axis.ToJ(), centre.ToJ(), AngularLimit.FromDegree(0f, MathF.Max(j.SwingLimit, 0.5f)));
+                s.Cone.ResetWarmStart();
             }
 
             if (!j.EnableCollision && j.ConnectedBody is not null)

@@ -82,15 +82,26 @@ public sealed partial class PhysicsWorld
                     b.SetActivationState(true);
                 }
             }
-            else if (t.Version != rb.writtenVersion)
+            else
             {
-                // Moved by game code since the last step: teleport.
-                b.Position = t.Position.ToJ();
-                b.Orientation = t.Rotation.ToJ();
-                b.SetActivationState(true);
-                rb.writtenVersion = t.Version;
+                TeleportToTransform(rb);
             }
         }
+    }
+
+    /// <summary>A dynamic body whose transform game code moved since the last step is put there.</summary>
+    private static void TeleportToTransform(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        if (rb.IsKinematic || rb.body is not { } b || t.Version == rb.writtenVersion)
+        {
+            return;
+        }
+
+        b.Position = t.Position.ToJ();
+        b.Orientation = t.Rotation.ToJ();
+        b.SetActivationState(true);
+        rb.writtenVersion = t.Version;
     }
 
     private void PullTransforms()

@@ -80,4 +80,35 @@ public sealed class JointTests : IDisposable
         Assert.False(joint.IsActive);
         Assert.True(arm.Transform.Position.Y < 2f, "the arm falls once the joint is off");
     }
+
+    /// <summary>
+    /// A joint made with the limb swung 70° out: by default the cone is centred where the limb points then; with the
+    /// connected axis set to the rest direction, the limb is pulled back into a cone round the rest pose.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 45f, 95f)]
+    [InlineData(true, 0f, 36f)]
+    public void ConeLimit_IsCentredOnTheConnectedAxis_WhenOneIsGiven(bool restAxis, float minSwing, float maxSwing)
+    {
+        var torso = Body(Box("Torso", new Vector3(0f, 3.3f, 0f), new Vector3(0.6f)), kinematic: true);
+        var (arm, joint) = Arm(torso, 25f);
+        var swung = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 70f * MathF.PI / 180f);
+        arm.Transform.Rotation = swung;
+        arm.Transform.Position = new Vector3(0f, 3f, 0f) - Vector3.Transform(joint.Anchor, swung);
+        if (restAxis)
+        {
+            joint.ConnectedAxis = -Vector3.UnitY;
+        }
+
+        arm.UseGravity = false;
+        host.RunFrames(2);
+        Assert.True(joint.IsActive);
+        for (var i = 0; i < 150; i++)
+        {
+            host.Step();
+        }
+
+        Assert.InRange(SwingDegrees(arm), minSwing, maxSwing);
+        Assert.True(Vector3.Distance(arm.Transform.TransformPoint(joint.Anchor), new Vector3(0f, 3f, 0f)) < 0.03f, "the socket holds");
+    }
 }

@@ -51,7 +51,7 @@ public sealed class HeroTemplateTests : IDisposable
         Assert.Empty(hero.Animator.Animator!.Rig!.Missing);
         Assert.NotEmpty(hero.VisualChanger.renders);
         Assert.Equal(7, hero.Ragdoll.rigids.Count);
-        Assert.All(hero.Ragdoll.rigids, rb => Assert.True(rb.IsKinematic));
+        Assert.All(hero.Ragdoll.rigids, rb => Assert.False(rb.Enabled));
         Assert.NotEmpty(hero.WeaponController.Weapons);
         var accessory = (PlayerAccessory)hero.VisualChanger.CharacterAccessory!;
         Assert.True(accessory.Ring!.GameObject.ActiveSelf);
@@ -59,6 +59,50 @@ public sealed class HeroTemplateTests : IDisposable
         Assert.False(accessory.Box!.GameObject.ActiveSelf);
         Assert.NotNull(hero.GetComponentInChildren<BlobShadow>());
         Assert.DoesNotContain(host.Context.Log.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>
+    /// While the hero lives nothing of its ragdoll is in the physics world; killed on the walk, its bones leave with the
+    /// body's walking speed plus the blow's, and the joints made then hold the fallen body together.
+    /// </summary>
+    [Fact]
+    public void Ragdoll_IsOutOfThePhysicsWhileAlive_AndFallsInOnePieceFromTheWalk()
+    {
+        Fighters.Floor(40f);
+        var hero = Spawn(HeroSkins.All[0].TemplateName, Vector3.Zero);
+        host.RunFrames(3);
+        var world = PhysicsWorld.Of(host.Context);
+        var alive = world.BodyCount;
+        var ragdoll = hero.Ragdoll;
+        Assert.All(ragdoll.joints, j => Assert.False(j.IsActive));
+        Assert.All(ragdoll.colliders, c => Assert.False(c.Enabled));
+
+        for (var i = 0; i < 20; i++)
+        {
+            hero.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            host.Step();
+        }
+
+        var carried = hero.Rigid.Velocity;
+        Assert.True(carried.X > 1f, $"the walking body moves, got {carried}");
+        var at = hero.Transform.Position;
+        hero.DamageHandler.TakeDamage(1000f, at, at - Vector3.UnitZ, Vector3.UnitZ, false, false);
+
+        Assert.Equal(alive + ragdoll.rigids.Count, world.BodyCount);
+        var expected = carried + (Vector3.UnitZ * Ragdoll.DeathImpulse);
+        Assert.All(ragdoll.rigids, rb => Assert.True(!rb.IsKinematic && Vector3.Distance(rb.Velocity, expected) < 1e-3f, $"{rb.Name}: {rb.Velocity}"));
+        var spans = ragdoll.joints.Select(j => Vector3.Distance(j.Transform.Position, j.ConnectedBody!.Transform.Position)).ToArray();
+        host.RunFrames(120);
+
+        Assert.All(ragdoll.joints, j => Assert.True(j.IsActive));
+        for (var i = 0; i < spans.Length; i++)
+        {
+            var j = ragdoll.joints[i];
+            var span = Vector3.Distance(j.Transform.Position, j.ConnectedBody!.Transform.Position);
+            Assert.True(MathF.Abs(span - spans[i]) < 0.05f, $"{j.Name} moved {span - spans[i]} m off its parent");
+        }
+
+        Assert.True(ragdoll.rigids[0].Transform.Position.Y < 0.5f, "the hips came down");
     }
 
     [Fact]

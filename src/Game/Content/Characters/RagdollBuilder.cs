@@ -6,8 +6,9 @@ using B = Tolvane.Engine.Animation.Humanoid.HumanoidBones;
 namespace Tolvane.Content;
 
 /// <summary>
-/// Gives a rig its death physics: a body and a switched-off collider per bone on the fallen-parts layer, and
-/// ball-socket joints with cone limits from each bone to its parent.
+/// Gives a rig its death physics: a switched-off body and collider per bone on the fallen-parts layer, and switched-off
+/// ball-socket joints from each bone to its parent whose cone limits are centred on the rig's rest pose (the joints are
+/// only made at death, in whatever pose the character fell from).
 /// </summary>
 public static class RagdollBuilder
 {
@@ -32,12 +33,12 @@ public static class RagdollBuilder
         var leftLeg = Bone(ragdoll, rig[B.LeftLeg], 1.2f, go => Limb(go, body.LegLength, body.LegThickness));
         var rightLeg = Bone(ragdoll, rig[B.RightLeg], 1.2f, go => Limb(go, body.LegLength, body.LegThickness));
 
-        Joint(spine, hips, Vector3.UnitY, 30f);
-        Joint(head, spine, Vector3.UnitY, 40f);
-        Joint(leftArm, spine, -Vector3.UnitY, 85f);
-        Joint(rightArm, spine, -Vector3.UnitY, 85f);
-        Joint(leftLeg, hips, -Vector3.UnitY, 60f);
-        Joint(rightLeg, hips, -Vector3.UnitY, 60f);
+        Joint(ragdoll, spine, hips, Vector3.UnitY, 30f);
+        Joint(ragdoll, head, spine, Vector3.UnitY, 40f);
+        Joint(ragdoll, leftArm, spine, -Vector3.UnitY, 85f);
+        Joint(ragdoll, rightArm, spine, -Vector3.UnitY, 85f);
+        Joint(ragdoll, leftLeg, hips, -Vector3.UnitY, 60f);
+        Joint(ragdoll, rightLeg, hips, -Vector3.UnitY, 60f);
         return ragdoll;
     }
 
@@ -46,7 +47,7 @@ public static class RagdollBuilder
         var go = bone.GameObject;
         go.Layer = CharacterLayers.RagdollLayer;
         var rb = go.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
+        rb.Enabled = false;
         rb.Mass = mass;
         // The death impulse gives every bone 8 m/s; air drag keeps the body from sliding far across the floor.
         rb.Drag = BoneDrag;
@@ -77,12 +78,17 @@ public static class RagdollBuilder
         return c;
     }
 
-    private static void Joint(Rigidbody child, Rigidbody parent, Vector3 axis, float swing)
+    private static void Joint(Ragdoll ragdoll, Rigidbody child, Rigidbody parent, Vector3 axis, float swing)
     {
         var joint = child.GameObject.AddComponent<BallSocketJoint>();
+        joint.Enabled = false;
         joint.ConnectedBody = parent;
         joint.Anchor = Vector3.Zero;
         joint.Axis = axis;
+        // The rig is in its rest pose here: the limb's axis as the parent bone sees it.
+        var world = Vector3.Transform(axis, child.Transform.Rotation);
+        joint.ConnectedAxis = Vector3.Transform(world, Quaternion.Conjugate(parent.Transform.Rotation));
         joint.SwingLimit = swing;
+        ragdoll.joints.Add(joint);
     }
 }
