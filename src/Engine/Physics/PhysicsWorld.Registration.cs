@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld
         }
 
         // A body switched off and on again (a reused coin) takes back its own Jitter body instead of a new one.
-        var b = rb.parkedBody is { } parked && rb.parkedIn == this ? parked : world.CreateRigidBody();
+        var b = rb.parkedBody is { } parked && rb.parkedIn == this ? parked : NewBody();
         rb.parkedBody = null;
         rb.parkedIn = null;
         var t = rb.Transform;
@@ -143,6 +143,17 @@ public sealed partial class PhysicsWorld
         rb.world = null;
         bodies.Remove(rb);
         ReattachBelow(rb);
+    }
+
+    /// <summary>A new Jitter body at rest: Jitter does not clear a new body's velocities and forces (its memory is uninitialised).</summary>
+    private Jitter2.Dynamics.RigidBody NewBody()
+    {
+        var b = world.CreateRigidBody();
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        b.Force = JVector.Zero;
+        b.Torque = JVector.Zero;
+        return b;
     }
 
     /// <summary>A switched-off body stays in the world, empty, static and asleep, until its rigid body comes back.</summary>

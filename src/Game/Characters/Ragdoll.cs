@@ -78,6 +78,7 @@ public class Ragdoll : Behaviour
             rb.IsKinematic = false;
             rb.Enabled = true;
             rb.Velocity = velocity + Vector3.Cross(spin, rb.Transform.Position - pivot);
+            rb.AngularVelocity = spin;
             rb.AddForce(rb.Mass * dir * DeathImpulse, ForceMode.Impulse);
         }
 
