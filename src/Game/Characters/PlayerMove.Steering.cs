@@ -75,7 +75,8 @@ public sealed partial class PlayerMove
             wanted = SquadFollower.AirDirection(Transform.Position, controlled);
         }
 
-        var flat = wanted.NormalizedOrZero() * horizontalSpeed;
+        var capsule = CapsuleCollider;
+        var flat = AirSlide.Along(Transform.Position, wanted.NormalizedOrZero() * horizontalSpeed, capsule.Radius, capsule.Height, Time.FixedDeltaTime);
         Rigid.Velocity = new Vector3(flat.X, Rigid.Velocity.Y, flat.Z);
         UpdateHasInput(controlled);
     }

@@ -19,6 +19,7 @@ public sealed class Level : Behaviour
     public void Load(int index)
     {
         Index = index;
+        WallCap.MeetOnlyCharacters();
         SceneryDressing.DressAll(GameObject);
         SpawnPlacedObjects();
         SubLevels = GetComponentsInChildren<SubLevel>().ToArray();

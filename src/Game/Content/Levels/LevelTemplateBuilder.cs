@@ -73,6 +73,15 @@ public sealed class LevelTemplateBuilder
             boxes.Add(BuildBox(r, geometry.Transform, file.Geometry[i], JsonReader.Index(JsonReader.Join(path, "geometry"), i)));
         }
 
+        // Walls bound the play area and get an invisible cap; cover stands inside a room and stays low.
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            if (!boxes[i].IsWalkable && !StageScenery.IsCover(boxes[i], boxes))
+            {
+                WallCap.Add(geometry.Transform.GetChild(i).GameObject, boxes[i].Size);
+            }
+        }
+
         Dressing(geometry, new StageSceneryPlan(boxes, KeepClear(file), theme, seed, landY));
         levelBoxes.AddRange(boxes);
 
