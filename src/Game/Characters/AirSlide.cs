@@ -12,8 +12,8 @@ namespace Tolvane;
 /// </summary>
 public static class AirSlide
 {
-    /// <summary>What steering does not push into: the caps of the walls that bound the level (cover stays climbable).</summary>
-    public static readonly LayerMask Walls = LayerMask.FromLayer(GameLayers.WallCapLayer);
+    /// <summary>What steering does not push into: walls, cover and the walls' caps (floors' sides still lift a body onto them).</summary>
+    public static readonly LayerMask Walls = LayerMask.FromLayer(GameLayers.ObstacleLayer).With(GameLayers.WallCapLayer);
 
     private const float Skin = 0.05f;
 

@@ -17,6 +17,9 @@ public static class WallCap
     /// <summary>How far above the drawn top the cap reaches: well over the highest throw of a jump pad.</summary>
     public const float Height = 4f;
 
+    /// <summary>Walls lower than this stay low for bodies, like cover: a throw may clear them inside a room.</summary>
+    public const float MinWallHeight = 2f;
+
     /// <summary>Puts a cap on the wall box <paramref name="wall"/> of full size <paramref name="size"/>.</summary>
     public static GameObject Add(GameObject wall, Vector3 size)
     {

@@ -73,10 +73,10 @@ public sealed class LevelTemplateBuilder
             boxes.Add(BuildBox(r, geometry.Transform, file.Geometry[i], JsonReader.Index(JsonReader.Join(path, "geometry"), i)));
         }
 
-        // Walls bound the play area and get an invisible cap; cover stands inside a room and stays low.
+        // Walls bound the play area and get an invisible cap; cover and low walls stand inside a room and stay low.
         for (var i = 0; i < boxes.Count; i++)
         {
-            if (!boxes[i].IsWalkable && !StageScenery.IsCover(boxes[i], boxes))
+            if (!boxes[i].IsWalkable && boxes[i].Size.Y >= WallCap.MinWallHeight && !StageScenery.IsCover(boxes[i], boxes))
             {
                 WallCap.Add(geometry.Transform.GetChild(i).GameObject, boxes[i].Size);
             }
