@@ -73,8 +73,16 @@ public sealed partial class TriggerBox
         }
     }
 
+    // The net hangs far under the floor: a living character reaching it has left the level and has fallen. Freezing it
+    // alive there would leave the match waiting for ever (it never reaches the fall-death height).
     private static void EnterStopFall(Collider other)
     {
+        if (IsLivingCharacter(other, out var victim))
+        {
+            var at = victim.Transform.Position;
+            victim.TakeDamage(KillDamage, at, at, -Vector3.UnitY, canBlock: false, hitFx: false);
+        }
+
         if (other.GameObject.TryGetComponent<Rigidbody>(out var body))
         {
             body.IsKinematic = true;

@@ -167,6 +167,21 @@ public sealed class TriggerBoxTests
     }
 
     [Fact]
+    public void FallStopper_AHeroFallingIntoItHasFallen_NotFrozenAliveUnderTheFloor()
+    {
+        using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.FallStopper, new Vector3(6f, -6f, 6f)));
+        var hero = g.Squad.Players[1];
+        hero.GroundCheck.Jump(); // on physics now: the body carries the hero
+        hero.PlayerMove!.Jump(Vector3.Zero);
+        var over = new Vector3(6f, -2f, 6f); // beside the floor, over the net
+        hero.Rigid.Position = over;
+        hero.Transform.Position = over;
+
+        Assert.True(g.Host.RunUntil(() => !hero.DamageHandler.Alive, 120));
+        Assert.InRange(hero.Transform.Position.Y, -6.5f, -4.5f);
+    }
+
+    [Fact]
     public void Crate_AnythingWalkingInBreaksItIntoLoosePieces()
     {
         using var g = GadgetMatch.Start(GadgetMatch.At(PropNames.Crate, Spot));
