@@ -1,5 +1,6 @@
 using Tolvane.DataStorage;
 using Tolvane.Engine;
+using Tolvane.Engine.Physics;
 using Tolvane.Engine.RaylibHost;
 using Tolvane.Engine.RaylibHost.Demo;
 using Tolvane.Engine.Rendering.Demo;
@@ -10,6 +11,12 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Before anything hashes: a seed of the game then plays the same way in every process.
+        if (!HashSeed.Pin())
+        {
+            Console.Error.WriteLine("tolvane: warning: this runtime's hash seed cannot be fixed; runs of one seed may differ between processes");
+        }
+
         // Standard output may be a full disk or a closed pipe: that must not bring the game down.
         var output = new GuardedOutput(Console.Out);
         Console.SetOut(output);

@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
             var anchor = t.TransformPoint(j.Anchor);
             s.Socket = world.CreateConstraint<BallSocket>(a, b);
             s.Socket.Initialize(anchor.ToJ());
-            // Jitter does not clear a new constraint's memory: saved impulses would carry garbage into the first solve.
+            // A new joint starts without saved impulses, set here rather than left to how Jitter allocates its memory.
             s.Socket.ResetWarmStart();
             if (j.SwingLimit < 180f)
             {

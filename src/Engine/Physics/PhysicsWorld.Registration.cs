@@ -145,7 +145,7 @@ public sealed partial class PhysicsWorld
         ReattachBelow(rb);
     }
 
-    /// <summary>A new Jitter body at rest: Jitter does not clear a new body's velocities and forces (its memory is uninitialised).</summary>
+    /// <summary>A new Jitter body at rest without forces, set here rather than left to how Jitter allocates its memory.</summary>
     private Jitter2.Dynamics.RigidBody NewBody()
     {
         var b = world.CreateRigidBody();

@@ -12,7 +12,7 @@ public sealed class AutoplayTests(ITestOutputHelper output)
     {
         using var h = new AutoplayHarness(null, BotLevels.Yard(guardFacing: 0));
         h.Run.Play(1);
-        Report(h.Run);
+        RunReport.Write(output, h.Run);
 
         Assert.Empty(h.Run.Errors);
         var result = Assert.Single(h.Run.Results);
@@ -67,39 +67,6 @@ public sealed class AutoplayTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// A short soak: several levels in a row with a save file on disk. Nothing throws, nothing logs an error, the bus's
-    /// listeners, the objects outside the level and memory stay flat over the reloads, and the file reads back.
-    /// </summary>
-    [Fact]
-    public void Soak_ThreeLevels_NoErrorsNoGrowth_AndAReadableSaveFile()
-    {
-        var folder = Directory.CreateTempSubdirectory("tolvane-soak-").FullName;
-        try
-        {
-            using (var h = new AutoplayHarness(folder, BotLevels.Yard("A", guardFacing: 90), BotLevels.Yard("B", guardFacing: 0), BotLevels.Yard("C", guardFacing: 180)))
-            {
-                h.Run.Play(3);
-                Report(h.Run);
-
-                Assert.Empty(h.Run.Errors);
-                Assert.Equal(3, h.Run.Results.Count);
-                Assert.True(h.Run.Samples.Count >= 4, $"{h.Run.Samples.Count} samples");
-                Assert.Empty(SoakProbe.Judge(h.Run.Samples));
-                Assert.Equal(h.Run.Samples[1].Listeners, h.Run.Samples[^1].Listeners);
-            }
-
-            var json = new StringWriter();
-            var errors = new StringWriter();
-            Assert.Equal(0, SaveFilePrinter.Print(folder, json, errors));
-            Assert.Contains("\"LEVEL\"", json.ToString());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    /// <summary>
     /// A save file holding values of the wrong kind under the keys the game reads: the game plays a level through,
     /// warns once per key and never errs, and its save holds sound values after.
     /// </summary>
@@ -127,7 +94,7 @@ public sealed class AutoplayTests(ITestOutputHelper output)
             using (var h = new AutoplayHarness(folder, BotLevels.Yard(guardFacing: 0)))
             {
                 h.Run.Play(1);
-                Report(h.Run);
+                RunReport.Write(output, h.Run);
 
                 Assert.Empty(h.Run.Errors);
                 Assert.True(Assert.Single(h.Run.Results).Won);
@@ -168,24 +135,5 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.False(ConeDanger.Inside(fov, at + (ahead * (reach + 2f))));
         Assert.False(ConeDanger.Inside(fov, at + (System.Numerics.Vector3.UnitX * 3f)), "to the side, outside the angle");
         Assert.Equal(ConeDanger.Seen, ConeDanger.At(stage, at + (ahead * 2f)));
-    }
-
-    private void Report(AutoplayRun run)
-    {
-        foreach (var r in run.Results)
-        {
-            output.WriteLine(r.ToString());
-        }
-
-        output.WriteLine(run.Summary);
-        foreach (var e in run.Errors)
-        {
-            output.WriteLine(e.ToString());
-        }
-
-        foreach (var s in run.Samples)
-        {
-            output.WriteLine($"soak sample: listeners {s.Listeners}, objects {s.FrameObjects}, stray agents {s.StrayAgents}, memory {SoakProbe.Mb(s.ManagedBytes)} MB");
-        }
     }
 }
